@@ -1,0 +1,16 @@
+namespace Loomvista.Platform;
+
+/// <summary>Where a finger is in its life.</summary>
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One finger on the screen this frame; positions in pixels from the bottom-left corner.</summary>
+public struct Touch
+{
+    public int fingerId;
+    public Vector2 position;
+    public Vector2 deltaPosition;
+    public Vector2 rawPosition;
+    public TouchPhase phase;
+    public int tapCount;
+    public float pressure;
+}
