@@ -1,0 +1,62 @@
+namespace Loomvista.Platform;
+
+/// <summary>Finds the packaged content folder (the one holding Resources and StreamingAssets).</summary>
+public static class ContentRoot
+{
+    public const string EnvironmentVariable = "LOOMVISTA_CONTENT_DIR";
+
+    static readonly object s_Lock = new();
+    static string? s_Override;
+    static string? s_Found;
+
+    static ContentRoot() => StaticReset.Register(() => { lock (s_Lock) { s_Override = null; s_Found = null; } });
+
+    /// <summary>The content folder. Falls back to "content" beside the executable when nothing is found.</summary>
+    public static string RootPath
+    {
+        get
+        {
+            lock (s_Lock)
+            {
+                if (s_Override != null) return s_Override;
+                return s_Found ??= Find();
+            }
+        }
+    }
+
+    public static string ResourcesPath => System.IO.Path.Combine(RootPath, "Resources");
+    public static string StreamingAssetsPath => System.IO.Path.Combine(RootPath, "StreamingAssets");
+
+    /// <summary>Points the runtime at another content folder (tests, tools); null goes back to the search.</summary>
+    public static void Override(string? path)
+    {
+        lock (s_Lock) s_Override = path == null ? null : System.IO.Path.GetFullPath(path);
+        // Cached assets came from the old folder.
+        Resources.UnloadUnusedAssets();
+    }
+
+    static string Find()
+    {
+        var fromEnv = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnv))
+        {
+            var full = System.IO.Path.GetFullPath(fromEnv);
+            if (!Directory.Exists(full))
+                Debug.LogWarning($"{EnvironmentVariable} points at {full}, which does not exist");
+            return full;
+        }
+
+        // Installed builds have content/ next to the executable; runs from the source tree find the
+        // repository's content/ a few levels up from bin/.
+        var baseDir = AppContext.BaseDirectory;
+        for (var dir = new DirectoryInfo(baseDir); dir != null; dir = dir.Parent)
+        {
+            var candidate = System.IO.Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(System.IO.Path.Combine(candidate, "Resources"))) return candidate;
+        }
+
+        var fallback = System.IO.Path.Combine(baseDir, "content");
+        Debug.LogWarning($"No content folder with Resources found above {baseDir}; using {fallback}");
+        return fallback;
+    }
+}

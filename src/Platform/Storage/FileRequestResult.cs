@@ -1,0 +1,4 @@
+namespace Loomvista.Platform;
+
+/// <summary>Outcome of a <see cref="FileRequest"/>.</summary>
+public enum FileRequestResult { InProgress, Success, Error }
