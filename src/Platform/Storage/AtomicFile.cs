@@ -1,7 +1,7 @@
 namespace Loomvista.Platform;
 
 /// <summary>Writes a file so that a crash leaves either the old or the new contents, never a torn mix.</summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     public static void WriteAllBytes(string path, byte[] data)
     {

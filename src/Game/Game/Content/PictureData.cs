@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Loomvista.Platform;
+
+namespace Loomvista.Game;
+
+/// <summary>One stage's picture description: its hidden objects in strip order and how far the player may zoom.</summary>
+public class PictureData
+{
+    public int story_id;
+    public int order_in_story;
+    public string? picture_name;
+    public float max_zoom = -1f;
+    public HiddenObjectData[] hiddenObjects = Array.Empty<HiddenObjectData>();
+
+    internal static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary><see cref="max_zoom"/> when set (above 0), else 2.</summary>
+    public float GetMaxZoom() => max_zoom > 0f ? max_zoom : 2f;
+
+    public static string GetPicDataFileName(int storyId, int order) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}_{1}_Data", storyId, order);
+
+    public static string GetResPath(int storyId, int order) => "StageData/" + GetPicDataFileName(storyId, order);
+
+    /// <summary>The writable copy an author edits on a development machine.</summary>
+    public static string GetFilePath(int storyId, int order) =>
+        Path.Combine(Application.dataPath, "Resources/" + GetResPath(storyId, order) + ".json");
+
+    /// <summary>Writes this description to its development file, atomically so a crash never leaves half a file.</summary>
+    public bool SavePictureData()
+    {
+        var path = GetFilePath(story_id, order_in_story);
+        try
+        {
+            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(this, JsonOptions));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Can't save picture data to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Maps a picture data document; null (with an error naming the source) when it is not valid.</summary>
+    public static PictureData? FromJson(string json, string source)
+    {
+        try
+        {
+            var data = JsonSerializer.Deserialize<PictureData>(json, JsonOptions);
+            if (data == null)
+            {
+                Debug.LogError($"Picture data {source} is not a JSON object");
+                return null;
+            }
+            // A null array in the file reads as "no objects", as an absent key would.
+            data.hiddenObjects ??= Array.Empty<HiddenObjectData>();
+            for (int i = 0; i < data.hiddenObjects.Length; i++) data.hiddenObjects[i] ??= new HiddenObjectData();
+            return data;
+        }
+        catch (JsonException e)
+        {
+            Debug.LogError($"Picture data {source} is not valid JSON: {e.Message}");
+            return null;
+        }
+    }
+}

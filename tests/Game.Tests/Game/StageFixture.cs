@@ -1,0 +1,80 @@
+using System.Text.Json;
+using Loomvista.Platform;
+using Loomvista.Platform.Tests.Io;
+
+namespace Loomvista.Game.Tests;
+
+/// <summary>
+/// A throw-away content folder with a story atlas (pictures and round object sprites with transparent
+/// corners) and picture data files, made current for the test and deleted afterwards.
+/// </summary>
+public sealed class StageFixture : IDisposable
+{
+    public string root { get; }
+    public string resources => Path.Combine(root, "Resources");
+
+    public StageFixture()
+    {
+        root = Path.Combine(Path.GetTempPath(), "loomvista-stage-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(resources, "StageData"));
+        Directory.CreateDirectory(Path.Combine(root, "StreamingAssets"));
+        ContentRoot.Override(root);
+    }
+
+    /// <summary>Writes AtlasStory_{story} with the given pictures (order → width, height) and 150-px round objects.</summary>
+    public void WriteStoryAtlas(int story, (int order, int width, int height)[] pictures, string[] objectNames)
+    {
+        var folder = Path.Combine(resources, "StageImages");
+        Directory.CreateDirectory(folder);
+        var pages = new List<string>();
+        var sprites = new Dictionary<string, object>();
+        const int size = 150;
+        var objPage = $"AtlasStory_{story}.objects.png";
+        var w = Math.Max(size, size * objectNames.Length);
+        File.WriteAllBytes(Path.Combine(folder, objPage), PngFile.Encode(w, size, (x, y) =>
+        {
+            var cx = x % size - size / 2f + 0.5f; var cy = y - size / 2f + 0.5f;
+            return cx * cx + cy * cy <= (size / 2f - 2) * (size / 2f - 2) ? (byte)255 : (byte)0;
+        }));
+        pages.Add(objPage);
+        for (int i = 0; i < objectNames.Length; i++)
+            sprites[objectNames[i]] = new { page = 0, rect = new[] { i * size, 0, size, size } };
+        foreach (var (order, pw, ph) in pictures)
+        {
+            var page = $"AtlasStory_{story}.LEVEL_{order}.png";
+            File.WriteAllBytes(Path.Combine(folder, page), PngFile.Encode(pw, ph, (_, _) => 255));
+            pages.Add(page);
+            sprites[$"LEVEL_{order}"] = new { page = pages.Count - 1, rect = new[] { 0, 0, pw, ph } };
+        }
+        File.WriteAllText(Path.Combine(folder, $"AtlasStory_{story}.atlas.json"),
+            JsonSerializer.Serialize(new { pages, sprites }));
+        Resources.UnloadUnusedAssets();
+    }
+
+    /// <summary>Writes the packaged picture data file of a stage.</summary>
+    public void WritePictureData(int story, int order, string json)
+    {
+        File.WriteAllText(Path.Combine(resources, "StageData", $"{story}_{order}_Data.json"), json);
+        Resources.UnloadUnusedAssets();
+    }
+
+    public static string PictureJson(int story, int order, float maxZoom, params (string name, float x, float y)[] objects)
+    {
+        var objs = objects.Select(o => new Dictionary<string, object>
+        {
+            ["x"] = o.x, ["y"] = o.y, ["scale_x"] = 1, ["scale_y"] = 1, ["sprite_name"] = o.name,
+        });
+        return JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["story_id"] = story, ["order_in_story"] = order, ["picture_name"] = $"pic_{story}_{order}",
+            ["max_zoom"] = maxZoom, ["hiddenObjects"] = objs,
+        });
+    }
+
+    public void Dispose()
+    {
+        Resources.UnloadUnusedAssets();
+        ContentRoot.Override(null);
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+}
