@@ -1,0 +1,78 @@
+using System.Text;
+using System.Text.Json;
+using Loomvista.Platform;
+
+namespace Loomvista.Services;
+
+/// <summary>
+/// Append-only JSON-lines record of analytics calls: one object per line with time, kind, name and parameters.
+/// Every line is flushed to the file before the call returns, so a crash loses nothing already logged.
+/// </summary>
+public sealed class AnalyticsLog
+{
+    public const string FileName = "analytics.jsonl";
+
+    readonly object m_Lock = new();
+    readonly Func<DateTimeOffset> m_Now;
+    bool m_ReportedWriteError;
+
+    public string filePath { get; }
+
+    public AnalyticsLog(string filePath, Func<DateTimeOffset>? now = null)
+    {
+        this.filePath = filePath;
+        m_Now = now ?? (() => DateTimeOffset.UtcNow);
+    }
+
+    /// <summary>Writes one line. Parameters keep their order; values are strings, integers or doubles.</summary>
+    public void Append(string kind, string? name, IReadOnlyList<Parameter> parameters)
+    {
+        var line = Format(m_Now(), kind, name, parameters);
+        lock (m_Lock)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(filePath);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                using var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                stream.Write(line);
+                stream.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Analytics must never take the game down; say it once and keep playing.
+                if (m_ReportedWriteError) return;
+                m_ReportedWriteError = true;
+                Debug.LogError($"Analytics: cannot write {filePath}: {e.Message}");
+            }
+        }
+    }
+
+    static byte[] Format(DateTimeOffset time, string kind, string? name, IReadOnlyList<Parameter> parameters)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
+            json.WriteString("kind", kind);
+            json.WriteString("name", name);
+            json.WriteStartObject("parameters");
+            foreach (var p in parameters)
+            {
+                switch (p.value)
+                {
+                    case long l: json.WriteNumber(p.name, l); break;
+                    case double d when double.IsFinite(d): json.WriteNumber(p.name, d); break;
+                    // JSON has no NaN or infinity; keep the value readable rather than dropping the line.
+                    case double d: json.WriteString(p.name, d.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
+                    default: json.WriteString(p.name, p.value.ToString()); break;
+                }
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+}
