@@ -201,6 +201,8 @@ public abstract class Tween
         var infinite = m_Loops < 0 && m_Duration > 0f;
         var loops = m_Duration > 0f ? Math.Max(1, m_Loops) : 1;
         var full = infinite ? float.PositiveInfinity : m_Duration * loops;
+        // Frame steps summed in floats fall a hair short of the end: 60 steps of 1/60 s finish a 1 s tween.
+        if (!infinite && position >= full - 1e-5f) position = full;
         m_Position = Math.Min(position, full);
 
         int loop;
