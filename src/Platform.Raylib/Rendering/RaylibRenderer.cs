@@ -1,0 +1,121 @@
+using Loomvista.Platform;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Loomvista.Platform.Raylib;
+
+/// <summary>
+/// Carries out a frame's draw list in the window: clears, textured and solid quads and triangles, text and
+/// nested clip rectangles, all kept inside the game viewport. Call between BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class RaylibRenderer
+{
+    readonly Stack<Rect> m_Clips = new();
+    Rect m_Clip;
+    WindowViewport m_Viewport;
+
+    public RaylibTextureCache textures { get; } = new();
+    public RaylibFontCache fonts { get; } = new();
+    /// <summary>Colour of the bars around a letterboxed viewport.</summary>
+    public Color barColor { get; set; } = Color.black;
+    public int lastCommandCount { get; private set; }
+
+    public void Execute(DrawList list, WindowViewport viewport)
+    {
+        m_Viewport = viewport;
+        // Mirrored sprites wind the other way; nothing in 2D wants culling.
+        Rlgl.DisableBackfaceCulling();
+        RL.EndScissorMode();
+        RL.ClearBackground(RaylibConvert.ToRaylib(barColor));
+
+        m_Clips.Clear();
+        m_Clip = viewport.windowRect;
+        ApplyScissor(m_Clip);
+
+        var commands = list.commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            switch (c.type)
+            {
+                case DrawCommandType.Clear: ClearRect(c); break;
+                case DrawCommandType.Quad: DrawPolygon(c, 4); break;
+                case DrawCommandType.Triangle: DrawPolygon(c, 3); break;
+                case DrawCommandType.Text: DrawText(c); break;
+                case DrawCommandType.PushClip:
+                    m_Clips.Push(m_Clip);
+                    m_Clip = RaylibConvert.Intersect(m_Clip, viewport.GameToWindow(c.rect));
+                    ApplyScissor(m_Clip);
+                    break;
+                case DrawCommandType.PopClip:
+                    if (m_Clips.Count == 0) break; // an unbalanced pop must not open the bars
+                    m_Clip = m_Clips.Pop();
+                    ApplyScissor(m_Clip);
+                    break;
+            }
+        }
+        lastCommandCount = commands.Count;
+        RL.EndScissorMode();
+    }
+
+    void ClearRect(in DrawCommand c)
+    {
+        var r = RaylibConvert.Intersect(m_Clip, m_Viewport.GameToWindow(c.rect));
+        if (r.width <= 0 || r.height <= 0) return;
+        // The scissor change flushes what was batched before, so the clear lands in order.
+        ApplyScissor(r);
+        RL.ClearBackground(RaylibConvert.ToRaylib(c.color));
+        ApplyScissor(m_Clip);
+    }
+
+    void DrawPolygon(in DrawCommand c, int corners)
+    {
+        if (m_Clip.width <= 0 || m_Clip.height <= 0) return;
+        uint id;
+        if (c.texture == null) id = Rlgl.GetTextureIdDefault();
+        else if (textures.TryGet(c.texture, out var gpu)) id = gpu.Id;
+        else return;
+
+        var col = RaylibConvert.ToRaylib(c.color);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(corners == 4 ? DrawMode.Quads : DrawMode.Triangles);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Vertex(c.p0, c.uv0);
+        Vertex(c.p1, c.uv1);
+        Vertex(c.p2, c.uv2);
+        if (corners == 4) Vertex(c.p3, c.uv3);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void Vertex(Vector2 p, Vector2 uv)
+    {
+        var w = m_Viewport.GameToWindow(p);
+        Rlgl.TexCoord2f(uv.x, uv.y);
+        Rlgl.Vertex2f(w.X, w.Y);
+    }
+
+    void DrawText(in DrawCommand c)
+    {
+        if (m_Clip.width <= 0 || m_Clip.height <= 0 || string.IsNullOrEmpty(c.text) || c.fontSize <= 0f) return;
+        var font = fonts.Get(c.font);
+        var at = m_Viewport.GameToWindow(c.p0);
+        // Whole pixels keep glyph edges crisp.
+        at = new System.Numerics.Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        RL.DrawTextEx(font, c.text, at, c.fontSize, c.letterSpacing, RaylibConvert.ToRaylib(c.color));
+    }
+
+    static void ApplyScissor(Rect r)
+    {
+        int x0 = (int)MathF.Round(r.xMin), y0 = (int)MathF.Round(r.yMin);
+        int x1 = (int)MathF.Round(r.xMax), y1 = (int)MathF.Round(r.yMax);
+        RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    /// <summary>Frees every GPU texture and font (the window is closing).</summary>
+    public void Unload()
+    {
+        textures.UnloadAll();
+        fonts.UnloadAll();
+    }
+}

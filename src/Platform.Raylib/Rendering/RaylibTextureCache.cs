@@ -1,0 +1,86 @@
+using Loomvista.Platform;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlTexture = Raylib_cs.Texture2D;
+using Texture2D = Loomvista.Platform.Texture2D;
+
+namespace Loomvista.Platform.Raylib;
+
+/// <summary>
+/// Uploads runtime textures to the GPU on first draw and keeps the handle in <see cref="Texture2D.nativeHandle"/>.
+/// Files go through Raylib's own loader; what it cannot read (and generated textures) goes up from decoded pixels.
+/// </summary>
+public sealed class RaylibTextureCache
+{
+    // Marks a texture that failed once, so a broken file is reported once rather than every frame.
+    static readonly object s_Failed = new();
+    readonly List<Texture2D> m_Loaded = new();
+
+    public int loadedCount => m_Loaded.Count;
+
+    /// <summary>The GPU texture, loading it now if needed; false (logged once) when it cannot be made.</summary>
+    public bool TryGet(Texture2D texture, out RlTexture gpu)
+    {
+        switch (texture.nativeHandle)
+        {
+            case RlTexture t: gpu = t; return true;
+            case not null when ReferenceEquals(texture.nativeHandle, s_Failed): gpu = default; return false;
+        }
+        gpu = Load(texture);
+        if (gpu.Id == 0)
+        {
+            texture.nativeHandle = s_Failed;
+            Debug.LogError($"Renderer: could not upload {texture}; it is not drawn");
+            return false;
+        }
+        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        texture.nativeHandle = gpu;
+        m_Loaded.Add(texture);
+        return true;
+    }
+
+    static RlTexture Load(Texture2D texture)
+    {
+        if (texture.filePath != null && File.Exists(texture.filePath))
+        {
+            var fromFile = RL.LoadTexture(texture.filePath);
+            if (fromFile.Id != 0)
+            {
+                // The runtime's header size and the GPU one must agree, or UVs would be off.
+                if (fromFile.Width == texture.width && fromFile.Height == texture.height) return fromFile;
+                RL.UnloadTexture(fromFile);
+            }
+        }
+        var pixels = texture.GetPixelData();
+        if (pixels == null) return default;
+        var gpu = FromPixels(pixels, texture.width, texture.height);
+        // File-backed pages can be decoded again if a collider asks; keeping both copies wastes memory.
+        texture.ReleasePixels();
+        return gpu;
+    }
+
+    static unsafe RlTexture FromPixels(byte[] rgba, int width, int height)
+    {
+        fixed (byte* data = rgba)
+        {
+            var image = new Image
+            {
+                Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return RL.LoadTextureFromImage(image);
+        }
+    }
+
+    /// <summary>Frees every uploaded texture and clears the handles (the window is closing).</summary>
+    public void UnloadAll()
+    {
+        foreach (var t in m_Loaded)
+        {
+            if (t.nativeHandle is RlTexture gpu) RL.UnloadTexture(gpu);
+            t.nativeHandle = null;
+        }
+        m_Loaded.Clear();
+    }
+
+}
