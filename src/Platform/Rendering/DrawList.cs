@@ -23,6 +23,8 @@ public struct DrawCommand
     public string? text;
     /// <summary>Clear: the viewport to clear; PushClip: the clip rectangle (intersected with the current one).</summary>
     public Rect rect;
+    /// <summary>Quad: fill the texture's shape (its alpha) with <see cref="color"/> instead of tinting its pixels (outlines).</summary>
+    public bool silhouette;
 }
 
 /// <summary>The frame's drawing, built by the render pipeline and carried out by a backend (or inspected by tests).</summary>
@@ -45,6 +47,18 @@ public sealed class DrawList
         m_Commands.Add(new DrawCommand
         {
             type = DrawCommandType.Quad, texture = texture, color = color,
+            p0 = bl, p1 = tl, p2 = tr, p3 = br, uv0 = uvBL, uv1 = uvTL, uv2 = uvTR, uv3 = uvBR,
+        });
+    }
+
+    /// <summary>A quad that paints only the texture's shape, in a flat colour (outline rims).</summary>
+    public void AddSilhouetteQuad(Texture2D texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br,
+        Vector2 uvBL, Vector2 uvTL, Vector2 uvTR, Vector2 uvBR, Color color)
+    {
+        if (color.a <= 0f) return;
+        m_Commands.Add(new DrawCommand
+        {
+            type = DrawCommandType.Quad, texture = texture, color = color, silhouette = true,
             p0 = bl, p1 = tl, p2 = tr, p3 = br, uv0 = uvBL, uv1 = uvTL, uv2 = uvTR, uv3 = uvBR,
         });
     }
