@@ -1,1 +1,53 @@
-return 0;
+using System.Diagnostics;
+using Loomvista.App;
+using Loomvista.Platform;
+using Loomvista.Platform.Raylib;
+
+// Composition root: parse the command line, open the window, let the game register itself, run.
+if (!AppOptions.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine($"Loomvista: {error}");
+    Console.Error.WriteLine(AppOptions.Usage);
+    return 2;
+}
+if (options.help)
+{
+    Console.WriteLine(AppOptions.Usage);
+    return 0;
+}
+
+RaylibWindowHost host;
+try
+{
+    host = new RaylibWindowHost(new WindowOptions { width = options.width, height = options.height });
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine($"Loomvista: {e.Message}");
+    return 1;
+}
+
+using (host)
+{
+    GameBootstrap.RegisterAll();
+
+    if (options.screenshotsDir != null)
+        return ScreenshotRunner.Run(host, options.screenshotsDir, ScreenshotPlan.Resolve());
+
+    var start = options.scene ?? GameBootstrap.startScene;
+    if (!SceneRegistry.Contains(start))
+    {
+        Console.Error.WriteLine($"Loomvista: no scene named '{start}'. Scenes: {string.Join(", ", SceneRegistry.names.OrderBy(n => n))}");
+        return 2;
+    }
+    SceneManager.LoadSceneAsync(start);
+
+    var watch = Stopwatch.StartNew();
+    var exit = host.Run(options.frames);
+    if (options.frames > 0)
+    {
+        var seconds = watch.Elapsed.TotalSeconds;
+        Console.WriteLine(FormattableString.Invariant($"frames={host.frameCount} seconds={seconds:F3} fps={host.frameCount / Math.Max(seconds, 1e-9):F1}"));
+    }
+    return exit;
+}

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Loomvista.App;
+
+/// <summary>The command line: what to run and how big the window is.</summary>
+public sealed class AppOptions
+{
+    public const int MinSize = 90, MaxSize = 8192;
+
+    public string? screenshotsDir { get; private set; }
+    public string? scene { get; private set; }
+    public int frames { get; private set; }
+    public int width { get; private set; } = 540;
+    public int height { get; private set; } = 960;
+    public bool help { get; private set; }
+
+    public const string Usage = """
+        Usage: Loomvista [options]
+          --screenshots DIR   visit each screen of the screenshot plan, save a PNG of each into DIR, then exit
+          --scene NAME        start in the registered scene NAME (default: the game's start scene)
+          --frames N          run N frames, print the timing, then quit
+          --width W           window width in pixels (default 540)
+          --height H          window height in pixels (default 960)
+          --help              show this text
+        """;
+
+    /// <summary>Parses the arguments; false with a message for anything unknown, missing or out of range.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string? error)
+    {
+        options = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    options.help = true;
+                    break;
+                case "--screenshots":
+                    options.screenshotsDir = Value();
+                    if (string.IsNullOrWhiteSpace(options.screenshotsDir)) { error = "--screenshots needs a folder"; return false; }
+                    break;
+                case "--scene":
+                    options.scene = Value();
+                    if (string.IsNullOrWhiteSpace(options.scene)) { error = "--scene needs a scene name"; return false; }
+                    break;
+                case "--frames":
+                    if (!TryInt(Value(), 1, int.MaxValue, out var n)) { error = "--frames needs a whole number above 0"; return false; }
+                    options.frames = n;
+                    break;
+                case "--width":
+                    if (!TryInt(Value(), MinSize, MaxSize, out var w)) { error = $"--width needs a whole number from {MinSize} to {MaxSize}"; return false; }
+                    options.width = w;
+                    break;
+                case "--height":
+                    if (!TryInt(Value(), MinSize, MaxSize, out var h)) { error = $"--height needs a whole number from {MinSize} to {MaxSize}"; return false; }
+                    options.height = h;
+                    break;
+                default:
+                    error = $"unknown argument '{arg}'";
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    static bool TryInt(string? text, int min, int max, out int value)
+        => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+}
