@@ -1,0 +1,24 @@
+namespace Loomvista.Platform;
+
+/// <summary>Tween shortcuts on UI and sprite components: alpha, colour and fill; the target is the component.</summary>
+public static class UITweens
+{
+    public static Tweener DOFade(this CanvasGroup group, float endValue, float duration)
+        => DOTween.To(() => group.alpha, a => group.alpha = a, endValue, duration).SetTarget(group);
+
+    public static Tweener DOFade(this Graphic graphic, float endValue, float duration)
+        => DOTween.ToAlpha(() => graphic.color, c => graphic.color = c, endValue, duration).SetTarget(graphic);
+
+    public static Tweener DOColor(this Graphic graphic, Color endValue, float duration)
+        => DOTween.To(() => graphic.color, c => graphic.color = c, endValue, duration).SetTarget(graphic);
+
+    /// <summary>Animates a filled image's fill amount (0..1).</summary>
+    public static Tweener DOFillAmount(this Image image, float endValue, float duration)
+        => DOTween.To(() => image.fillAmount, v => image.fillAmount = v, Mathf.Clamp01(endValue), duration).SetTarget(image);
+
+    public static Tweener DOFade(this SpriteRenderer renderer, float endValue, float duration)
+        => DOTween.ToAlpha(() => renderer.color, c => renderer.color = c, endValue, duration).SetTarget(renderer);
+
+    public static Tweener DOColor(this SpriteRenderer renderer, Color endValue, float duration)
+        => DOTween.To(() => renderer.color, c => renderer.color = c, endValue, duration).SetTarget(renderer);
+}
