@@ -44,6 +44,8 @@ public class EventSystem : MonoBehaviour
     {
         var list = Updater.systems;
         if (!list.Contains(this)) list.Add(this);
+        // Gestures ask whether a finger is over UI; answer from whichever event system is current then.
+        PointerOverUI.test = static pos => current is { } es && es.isActiveAndEnabled && es.IsPointerOverUI(pos);
     }
 
     protected override void OnDisable()
