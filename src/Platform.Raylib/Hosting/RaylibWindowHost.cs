@@ -39,9 +39,15 @@ public sealed class RaylibWindowHost : IDisposable
     /// <summary>After the frame is drawn and before it is shown: the place to read pixels back.</summary>
     public event Action<RaylibWindowHost>? frameDrawn;
 
+    /// <summary>Whether a window can be opened here: always on Windows and macOS, on Linux when DISPLAY is set.</summary>
+    public static bool hasDisplay =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
     public RaylibWindowHost(WindowOptions? options = null)
     {
         if (s_Open != null) throw new InvalidOperationException("a Raylib window is already open in this process");
+        // Raylib crashes the process rather than failing when there is no display to connect to.
+        if (!hasDisplay) throw new InvalidOperationException("no display to open a window on (set DISPLAY, or run under xvfb-run)");
         this.options = options ?? new WindowOptions();
         if (this.options.resetStatics) StaticReset.ResetAll();
 
@@ -128,6 +134,12 @@ public sealed class RaylibWindowHost : IDisposable
 
     /// <summary>Reads the viewport of the frame being drawn (call from <see cref="frameDrawn"/>).</summary>
     public ScreenCapture Capture() => ScreenCapture.FromScreen(viewport);
+
+    /// <summary>Reads the whole window, bars included, of the frame being drawn.</summary>
+    public ScreenCapture CaptureWindow() => ScreenCapture.FromScreen(new WindowViewport(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()));
+
+    public int windowWidth => RL.GetScreenWidth();
+    public int windowHeight => RL.GetScreenHeight();
 
     /// <summary>Resizes the window (tests, command line).</summary>
     public void SetWindowSize(int width, int height)
