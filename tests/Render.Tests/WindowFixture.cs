@@ -16,7 +16,10 @@ public sealed class WindowFixture : IDisposable
 
     public RaylibWindowHost host => m_Host ??= new RaylibWindowHost(new WindowOptions
     {
-        width = Width, height = Height, writeLogFile = false, echoLog = false,
+        width = Width,
+        height = Height,
+        writeLogFile = false,
+        echoLog = false,
     });
 
     /// <summary>Draws a list in the window and reads the viewport back before it is shown.</summary>

@@ -66,7 +66,11 @@ public sealed class RaylibTextureCache
         {
             var image = new Image
             {
-                Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
             };
             return RL.LoadTextureFromImage(image);
         }
