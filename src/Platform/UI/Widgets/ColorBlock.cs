@@ -1,0 +1,25 @@
+namespace Loomvista.Platform;
+
+/// <summary>The tints of a selectable's states and how fast it fades between them.</summary>
+public struct ColorBlock
+{
+    public Color normalColor, highlightedColor, pressedColor, selectedColor, disabledColor;
+    public float colorMultiplier, fadeDuration;
+
+    public static ColorBlock defaultColorBlock => new()
+    {
+        normalColor = Color.white,
+        highlightedColor = new Color(0.96f, 0.96f, 0.96f),
+        pressedColor = new Color(0.78f, 0.78f, 0.78f),
+        selectedColor = new Color(0.96f, 0.96f, 0.96f),
+        disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
+        colorMultiplier = 1f,
+        fadeDuration = 0.1f,
+    };
+}
+
+/// <summary>Sprites shown in a selectable's states (null keeps the image's own sprite).</summary>
+public struct SpriteState
+{
+    public Sprite? highlightedSprite, pressedSprite, selectedSprite, disabledSprite;
+}
