@@ -1,0 +1,121 @@
+using System.Text;
+using SkiaSharp;
+
+namespace Loomvista.ContentBuilder;
+
+/// <summary>Builds every stage, then writes story atlases, picture data files, thumbnails and review sheets.</summary>
+public sealed class StageOutput
+{
+    public const int StageThumbW = 270, StageThumbH = 480, StoryThumb = 480;
+
+    readonly EmojiLibrary lib;
+    readonly string res, review;
+    readonly int seed;
+
+    public StageOutput(EmojiLibrary lib, string res, string review, int seed)
+    {
+        this.lib = lib; this.res = res; this.review = review; this.seed = seed;
+    }
+
+    public void Build()
+    {
+        var stageDir = Path.Combine(res, "StageImages");
+        var dataDir = Path.Combine(res, "StageData");
+        if (Directory.Exists(stageDir)) Directory.Delete(stageDir, true);
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        Directory.CreateDirectory(stageDir);
+        Directory.CreateDirectory(dataDir);
+        Directory.CreateDirectory(review);
+
+        var jobs = Catalog.Stories.SelectMany(s => s.Stages.Select((t, i) => (Story: s.Id, Order: i + 1, Theme: t))).ToList();
+        var composer = new StageComposer(lib);
+        var done = new ComposedStage[jobs.Count];
+        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, i =>
+        {
+            var j = jobs[i];
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            done[i] = composer.Compose(j.Story, j.Order, j.Theme, seed);
+            Console.WriteLine($"  stage {j.Story}_{j.Order} {j.Theme.Key}: {done[i].Width}x{done[i].Height}, {done[i].ClutterCount} clutter, {done[i].Targets.Count} targets, {sw.ElapsedMilliseconds} ms");
+        });
+
+        var stageThumbs = new List<(string, SKBitmap)>();
+        var storyThumbs = new List<(string, SKBitmap)>();
+        foreach (var story in Catalog.Stories)
+        {
+            var stages = done.Where(d => d.Story == story.Id).OrderBy(d => d.Order).ToList();
+            var atlas = new AtlasBuilder($"AtlasStory_{story.Id}");
+            Parallel.ForEach(stages, st =>
+                Imaging.SaveJpeg(st.Picture, Path.Combine(stageDir, $"AtlasStory_{story.Id}.LEVEL_{st.Order}.jpg"), st.Width > 1080 ? 80 : 84));
+            foreach (var st in stages)
+                atlas.AddExistingPage($"LEVEL_{st.Order}", $"AtlasStory_{story.Id}.LEVEL_{st.Order}.jpg", st.Width, st.Height);
+            atlas.AddPacked(stages.SelectMany(s => s.Targets.Select(t => (t.SpriteName, t.Sprite))).ToList(), stageDir, $"AtlasStory_{story.Id}.objects", 2048, false);
+            atlas.WriteManifest(stageDir);
+
+            foreach (var st in stages)
+            {
+                File.WriteAllText(Path.Combine(dataDir, $"{st.Story}_{st.Order}_Data.json"), PictureDataJson(st), new UTF8Encoding(false));
+                using var composite = Composite(st);
+                stageThumbs.Add(($"THUMBNAIL_LEVEL_{st.Story}_{st.Order}", Imaging.Resize(composite, StageThumbW, StageThumbH)));
+                if (st.Order == 1) storyThumbs.Add(($"THUMBNAIL_STORY_{st.Story}", StoryThumbnail(composite)));
+                Review.AnswerKey(composite, st, Path.Combine(review, $"answer_{st.Story}_{st.Order}.png"));
+            }
+            Review.ContactSheet(stages, story, Composite, Path.Combine(review, $"contact_story_{story.Id}.png"));
+        }
+
+        var sa = new AtlasBuilder("StageThumbnailAtlas");
+        sa.AddPacked(stageThumbs, res, "StageThumbnailAtlas", StageThumbW * 6 + 14, true, 85);
+        sa.WriteManifest(res);
+        var ta = new AtlasBuilder("StoryThumbnailAtlas");
+        ta.AddPacked(storyThumbs, res, "StoryThumbnailAtlas", StoryThumb * 3 + 8, true, 86);
+        ta.WriteManifest(res);
+        foreach (var (_, b) in stageThumbs.Concat(storyThumbs)) b.Dispose();
+        foreach (var d in done) { d.Picture.Dispose(); foreach (var t in d.Targets) t.Sprite.Dispose(); }
+    }
+
+    /// <summary>The picture as the player sees it: background plus every hidden object in place.</summary>
+    public static SKBitmap Composite(ComposedStage st)
+    {
+        var bmp = new SKBitmap(new SKImageInfo(st.Width, st.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var c = new SKCanvas(bmp);
+        using (var img = SKImage.FromBitmap(st.Picture)) c.DrawImage(img, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), null);
+        foreach (var t in st.Targets)
+        {
+            using var img = SKImage.FromBitmap(t.Sprite);
+            c.DrawImage(img, t.Rect.Left, t.Rect.Top, new SKSamplingOptions(SKFilterMode.Nearest), null);
+        }
+        return bmp;
+    }
+
+    static SKBitmap StoryThumbnail(SKBitmap composite)
+    {
+        // The busy middle of the first stage, square.
+        float side = composite.Width * 0.8f;
+        float x = (composite.Width - side) / 2, y = composite.Height * 0.36f;
+        var dst = new SKBitmap(new SKImageInfo(StoryThumb, StoryThumb, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var c = new SKCanvas(dst);
+        using var img = SKImage.FromBitmap(composite);
+        c.DrawImage(img, new SKRect(x, y, x + side, y + side), new SKRect(0, 0, StoryThumb, StoryThumb), new SKSamplingOptions(SKCubicResampler.Mitchell), null);
+        return dst;
+    }
+
+    static string PictureDataJson(ComposedStage st)
+    {
+        var sb = new StringBuilder();
+        sb.Append("{\n");
+        sb.Append($"  \"story_id\": {st.Story},\n  \"order_in_story\": {st.Order},\n");
+        sb.Append($"  \"picture_name\": {Json.Str($"{st.Theme.Key}_{st.Story}_{st.Order}")},\n");
+        // Wide pictures get the editor's big-picture zoom; 1080-wide ones keep the default.
+        sb.Append($"  \"max_zoom\": {(st.Width > 1100 ? "3" : "-1")},\n");
+        sb.Append("  \"hiddenObjects\": [\n");
+        for (int i = 0; i < st.Targets.Count; i++)
+        {
+            var t = st.Targets[i];
+            double x = (t.Rect.MidX - st.Width / 2.0) / 150.0;
+            double y = (st.Height / 2.0 - t.Rect.MidY) / 150.0;
+            sb.Append($"    {{ \"x\": {Json.Num(x)}, \"y\": {Json.Num(y)}, \"scale_x\": 1, \"scale_y\": 1, \"sprite_name\": {Json.Str(t.SpriteName)} }}");
+            sb.Append(i + 1 < st.Targets.Count ? ",\n" : "\n");
+        }
+        sb.Append("  ]\n}\n");
+        return sb.ToString();
+    }
+}
