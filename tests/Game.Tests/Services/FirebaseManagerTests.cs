@@ -199,4 +199,62 @@ public sealed class FirebaseManagerTests : IDisposable
         Assert.True(first.IsAlive());
         Assert.Single(host.FindAll<FirebaseManager>());
     }
+
+    static GameObject BuildControl(LogFirebaseEventOnClick.UIType type, bool autoAdd, string off)
+        => EngineObject.Instantiate(Templates.Create("control", () =>
+        {
+            var go = new GameObject("control", typeof(RectTransform));
+            if (type == LogFirebaseEventOnClick.UIType.Toggle) go.AddComponent<Toggle>();
+            else go.AddComponent<Button>();
+            var log = go.AddComponent<LogFirebaseEventOnClick>();
+            log.uiType = type;
+            log.eventName = "sound_on";
+            log.eventName_ToggleOff = off;
+            log.autoAddListener = autoAdd;
+            return go;
+        }));
+
+    [Theory]
+    [InlineData(true, "sound_off", "sound_on sound_off sound_on")]
+    [InlineData(true, "", "sound_on sound_on")]
+    [InlineData(false, "sound_off", "")]
+    public void A_toggle_logs_its_on_and_off_events(bool autoAdd, string off, string expected)
+    {
+        Boot();
+        var toggle = BuildControl(LogFirebaseEventOnClick.UIType.Toggle, autoAdd, off).GetComponent<Toggle>()!;
+        host.RunFrame();
+
+        toggle.isOn = true;
+        toggle.isOn = false;
+        toggle.isOn = true;
+
+        Assert.Equal(expected, string.Join(" ", Lines().Select(l => l.GetProperty("name").GetString())));
+    }
+
+    [Fact]
+    public void A_button_logs_its_event_per_click_and_the_start_logger_logs_on_start()
+    {
+        Boot();
+        var button = BuildControl(LogFirebaseEventOnClick.UIType.Button, true, "").GetComponent<Button>()!;
+        var screen = new GameObject("screen").AddComponent<LogFirebaseOnStart>();
+        screen.m_Type = LogFirebaseOnStart.Type.ScreenName;
+        screen.eventName = "StorySelect";
+        host.RunFrame();
+
+        button.onClick.Invoke();
+        button.onClick.Invoke();
+
+        Assert.Equal(new[] { "screen_view StorySelect", "event sound_on", "event sound_on" },
+            Lines().Select(l => l.GetProperty("kind").GetString() + " " + l.GetProperty("name").GetString()));
+    }
+
+    [Fact]
+    public void A_click_logger_without_its_control_says_so()
+    {
+        Boot();
+        var go = new GameObject("lonely");
+        go.AddComponent<LogFirebaseEventOnClick>().uiType = LogFirebaseEventOnClick.UIType.Toggle;
+        host.RunFrame();
+        Assert.Equal(new[] { $"{go} LogFirebaseEventOnClick No toggle component" }, log.Errors);
+    }
 }
