@@ -19,6 +19,7 @@ public sealed class WindowFixture : IDisposable
         width = Width,
         height = Height,
         writeLogFile = false,
+        audio = false,
         echoLog = false,
     });
 

@@ -30,11 +30,8 @@ public sealed class RaylibWindowHost : IDisposable
     public bool closeRequested { get; private set; }
     public bool isOpen => !m_Closed;
 
-    /// <summary>
-    /// The audio output the host owns, disposed before the audio device closes at shutdown.
-    /// </summary>
-    // TODO: once the Raylib audio output exists, start it here (RaylibAudioOutput.TryCreate(), silent otherwise).
-    public IDisposable? audioOutput { get; set; }
+    /// <summary>True when sound goes to a real device; false with the silent output.</summary>
+    public bool hasAudio { get; private set; }
 
     /// <summary>After the frame is drawn and before it is shown: the place to read pixels back.</summary>
     public event Action<RaylibWindowHost>? frameDrawn;
@@ -77,12 +74,23 @@ public sealed class RaylibWindowHost : IDisposable
         m_Pipeline = engine.GetSystem<RenderPipeline>();
         m_Pipeline.enabled = true;
 
+        if (this.options.audio) StartAudio();
+
         TextMetrics.measurer = new RaylibTextMeasurer(renderer.fonts);
         RaylibInput.InstallClipboard();
         UpdateViewport();
         m_Focused = RL.IsWindowFocused();
         m_HadFocus = m_Focused;
         Debug.Log($"Window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, viewport {viewport.width}x{viewport.height}, font {renderer.fonts.GetDefault().BaseSize}px ({renderer.fonts.defaultFontPath ?? "built-in"})");
+    }
+
+    void StartAudio()
+    {
+        // Without sound hardware the engine keeps its silent output and every call still works.
+        var output = RaylibAudioOutput.TryCreate();
+        if (output == null) return;
+        engine.GetSystem<AudioSystem>().SetOutput(output);
+        hasAudio = true;
     }
 
     /// <summary>Runs one frame: window events, one engine step, drawing. False when the game should end.</summary>
@@ -214,9 +222,8 @@ public sealed class RaylibWindowHost : IDisposable
         m_Closed = true;
 
         renderer.Unload();
-        try { audioOutput?.Dispose(); }
+        try { engine.FindSystem<AudioSystem>()?.output.Dispose(); }
         catch (Exception e) { Debug.LogException(e); }
-        audioOutput = null;
         if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
 
         TextMetrics.measurer = new EstimatedTextMeasurer();

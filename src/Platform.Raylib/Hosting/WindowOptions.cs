@@ -9,6 +9,8 @@ public sealed class WindowOptions
     /// <summary>Frames per second when the game sets no target frame rate.</summary>
     public int framesPerSecond { get; set; } = 60;
     public bool resizable { get; set; } = true;
+    /// <summary>Opens the audio device (the silent output is kept when there is none).</summary>
+    public bool audio { get; set; } = true;
     /// <summary>Writes player.log in the data folder.</summary>
     public bool writeLogFile { get; set; } = true;
     /// <summary>Echoes log lines to the console.</summary>

@@ -1,6 +1,7 @@
 using Loomvista.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
 using Texture2D = Loomvista.Platform.Texture2D;
 
@@ -64,7 +65,7 @@ public sealed class RaylibTextureCache
     {
         fixed (byte* data = rgba)
         {
-            var image = new Image
+            var image = new RlImage
             {
                 Data = data,
                 Width = width,

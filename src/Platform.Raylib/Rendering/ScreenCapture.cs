@@ -1,6 +1,7 @@
 using Loomvista.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlImage = Raylib_cs.Image;
 
 namespace Loomvista.Platform.Raylib;
 
@@ -65,7 +66,7 @@ public sealed class ScreenCapture
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         fixed (byte* data = rgba)
         {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new RlImage { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return RL.ExportImage(image, path);
         }
     }
