@@ -1,0 +1,72 @@
+using Loomvista.Platform;
+
+namespace Loomvista.Game;
+
+/// <summary>The picture camera and the picture of a stage screen, as a scene builder wires them.</summary>
+public sealed class StageView
+{
+    public Camera camera = null!;
+    public CameraScreenResolution fitter = null!;
+    public CameraZoomSmooth zoom = null!;
+    public CameraDragBound drag = null!;
+    public StagePictureSetup picture = null!;
+    public SpriteRectBoundPositionChecker bounds = null!;
+
+    /// <summary>Background behind the picture when the view is wider than it.</summary>
+    public static readonly Color Backdrop = new(0.11f, 0.09f, 0.16f, 1f);
+
+    /// <summary>
+    /// Builds the main camera with fitting, zoom and pan, and the picture at the world origin (its pivot is the
+    /// centre, so object offsets and the editor's saved positions agree).
+    /// </summary>
+    public static StageView Build(bool editMode, float paddingTop = 0.9f, float paddingBottom = 1.7f)
+    {
+        var v = new StageView();
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        camGo.transform.position = new Vector3(0, 0, -10);
+        v.camera = camGo.AddComponent<Camera>();
+        v.camera.orthographicSize = 6.4f;
+        v.camera.backgroundColor = Backdrop;
+        v.camera.depth = 0;
+        camGo.AddComponent<Physics2DRaycaster>().eventMask = GameLayers.HiddenObjectMask;
+        v.fitter = camGo.AddComponent<CameraScreenResolution>();
+        v.fitter.m_Camera = v.camera;
+        v.zoom = camGo.AddComponent<CameraZoomSmooth>();
+        v.zoom.cameraScreenResolution = v.fitter;
+        v.zoom.Camera = v.camera;
+        v.zoom.ZoomClamp = true;
+        v.zoom.WheelSensitivity = 0.1f;
+        v.zoom.Dampening = 12f;
+        v.drag = camGo.AddComponent<CameraDragBound>();
+        v.drag.ScreenDepth.Camera = v.camera;
+        v.drag.Dampening = 20f;
+        v.drag.Inertia = 0.6f;
+
+        var picGo = new GameObject("Picture");
+        var renderer = picGo.AddComponent<SpriteRenderer>();
+        renderer.sortingOrder = 0;
+        v.picture = picGo.AddComponent<StagePictureSetup>();
+        v.picture.pictureRenderer = renderer;
+        v.picture.hiddenObjectTemplate = editMode ? HiddenObjectTemplates.Edit : HiddenObjectTemplates.Play;
+        v.bounds = picGo.AddComponent<SpriteRectBoundPositionChecker>();
+        v.bounds.m_Camera = v.camera;
+        v.bounds.spriteRender = renderer;
+        v.bounds.camDragger = v.drag;
+        v.bounds.camZoom = v.zoom;
+        v.bounds.paddingTop = paddingTop;
+        v.bounds.paddingBottom = paddingBottom;
+
+        if (EventSystem.current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
+        return v;
+    }
+
+    /// <summary>The find rules' zoom limits for the loaded picture (the stage opens fully zoomed out).</summary>
+    public static void ApplyZoomLimits(CameraZoom zoom, PictureData data, Sprite? picture)
+    {
+        var z0 = zoom.Zoom;
+        zoom.ZoomMin = z0 / data.GetMaxZoom();
+        var w = picture?.textureRect.width ?? Const.DEFAULT_PICTURE_TEXTURE_WIDTH;
+        zoom.ZoomMax = zoom.Zoom = MathF.Max(z0 * w / Const.DEFAULT_PICTURE_TEXTURE_WIDTH, z0);
+        if (zoom is CameraZoomSmooth smooth) smooth.currentZoom = zoom.Zoom;
+    }
+}

@@ -1,0 +1,121 @@
+using Loomvista.Platform;
+
+namespace Loomvista.Game.Tests;
+
+[Collection("Runtime")]
+public class PictureCameraTests : IDisposable
+{
+    readonly HeadlessHost host = new(540, 960);
+    readonly StageFixture content = new();
+    StageView v = null!;
+
+    public void Dispose()
+    {
+        content.Dispose();
+        host.Dispose();
+    }
+
+    void Open(int pictureWidth = 1080, int pictureHeight = 1920, float dampening = -1f, float inertia = 0f)
+    {
+        content.WriteStoryAtlas(1, new[] { (1, pictureWidth, pictureHeight) }, Array.Empty<string>());
+        content.WritePictureData(1, 1, StageFixture.PictureJson(1, 1, 2f));
+        StagePreview.Register();
+        host.LoadScene(StagePreview.SCENE_NAME);
+        v = host.Find<StagePreview>()!.view;
+        v.drag.Dampening = dampening;
+        v.drag.Inertia = inertia;
+        host.RunFrame();
+    }
+
+    [Theory]
+    [InlineData(540, 960, 6.4f)]
+    [InlineData(540, 1170, 7.8f)] // 9:19.5
+    public void The_fitter_keeps_the_reference_width_visible(int w, int h, float size)
+    {
+        host.engine.screen.SetSize(w, h);
+        Open();
+        Assert.Equal(size, v.camera.orthographicSize, 2);
+        Assert.Equal(size, v.zoom.ZoomMax, 2); // the zoomer learned the first fit
+    }
+
+    [Fact]
+    public void A_picture_as_wide_as_the_view_cannot_be_panned_sideways_when_zoomed_out()
+    {
+        Open(pictureHeight: 2600);
+        var screen = new Vector2(270, 480);
+        host.Drag(screen, screen + new Vector2(-200, -150), frames: 5);
+        Assert.Equal(0f, v.camera.transform.position.x, 3);
+        Assert.True(v.camera.transform.position.y > 0.5f); // dragging up shows the lower... higher part
+    }
+
+    [Fact]
+    public void Without_easing_a_drag_follows_the_finger_exactly_and_stops_dead()
+    {
+        Open(pictureWidth: 2160, pictureHeight: 3840);
+        v.zoom.Zoom = v.zoom.currentZoom = v.zoom.ZoomMin; // zoomed in, so there is room to pan
+        host.RunFrame();
+        var start = v.camera.transform.position;
+        var from = new Vector2(270, 480);
+        var to = from + new Vector2(-54, 0);
+        var worldMove = (v.camera.ScreenToWorldPoint(to) - v.camera.ScreenToWorldPoint(from)).x;
+        host.Drag(from, to, frames: 3);
+        var moved = v.camera.transform.position.x - start.x;
+        Assert.Equal(-worldMove, moved, 3);
+        host.RunFrames(5);
+        Assert.Equal(moved, v.camera.transform.position.x - start.x, 4);
+    }
+
+    [Fact]
+    public void Pinching_past_the_closest_zoom_stops_there_but_reports_the_unclamped_value()
+    {
+        Open();
+        var reported = new List<float>();
+        v.zoom.onZoomRatioChange += (current, delta) => reported.Add(current);
+        host.Pinch(new Vector2(270, 480), ratio: 4f, frames: 6);
+        Assert.Equal(v.zoom.ZoomMin, v.zoom.Zoom, 3);
+        Assert.Contains(reported, r => r < v.zoom.ZoomMin - 0.01f);
+        Assert.All(reported.Where(r => r >= 0), r => Assert.True(r > 0));
+    }
+
+    [Fact]
+    public void The_mouse_wheel_zooms_in_toward_the_closest_limit()
+    {
+        Open();
+        var before = v.zoom.Zoom;
+        for (int i = 0; i < 5; i++) host.Wheel(new Vector2(270, 480), 1f);
+        Assert.True(v.zoom.Zoom < before);
+        Assert.True(v.zoom.Zoom >= v.zoom.ZoomMin);
+    }
+
+    [Fact]
+    public void Padding_grows_with_the_zoom_ratio()
+    {
+        Open(pictureHeight: 2600);
+        v.bounds.paddingBottom = 2f;
+        v.zoom.Zoom = v.zoom.ZoomMax / 1.5f;
+        v.camera.orthographicSize = v.zoom.Zoom;
+        var normalBottom = v.bounds.GetBottomLeftBound().y;
+        v.bounds.IsPositionOutOfBound(new Vector3(0, -100, -10), out var bounded);
+        Assert.Equal(normalBottom - 1f, bounded.y, 3);
+    }
+
+    [Fact]
+    public void Refitting_every_frame_resets_the_zoom()
+    {
+        Open();
+        v.fitter.updatePerFrame = true;
+        v.zoom.Zoom = 3f;
+        host.RunFrame();
+        Assert.Equal(6.4f, v.zoom.Zoom, 3);
+        Assert.Equal(6.4f, v.zoom.ZoomMax, 3);
+    }
+
+    [Fact]
+    public void A_wide_picture_opens_zoomed_out_by_its_width()
+    {
+        Open(pictureWidth: 2160, pictureHeight: 3840);
+        Assert.Equal(12.8f, v.zoom.ZoomMax, 3);
+        Assert.Equal(12.8f, v.zoom.Zoom, 3);
+        Assert.Equal(3.2f, v.zoom.ZoomMin, 3);
+    }
+}
