@@ -1,0 +1,178 @@
+using Loomvista.Platform;
+
+namespace Loomvista.Navigation;
+
+// Requests, arrivals and the end of every transition.
+public static partial class Manager
+{
+    public static void Load(string sceneName, object? data = null)
+    {
+        var obj = Object;
+        var state = obj.IsAlive() ? obj!.GetState() : ManagerObject.State.SHIELD_OFF;
+        // While the faded-out screen waits for its replacement a second load would race it; drop it too.
+        if (state is ManagerObject.State.SHIELD_FADE_IN or ManagerObject.State.SHIELD_FADE_OUT or ManagerObject.State.SCENE_LOADING)
+        {
+            Debug.LogWarning("Scene is fading in/out, this load will be ignored");
+            return;
+        }
+        I.m_DataQueue.Enqueue(new Data(data, null, null));
+        I.m_MainSceneName = sceneName;
+        if (obj.IsAlive()) obj!.FadeOutScene();
+        else OnFadedOut();
+    }
+
+    public static void Add(string sceneName, object? data = null, Callback? onShown = null, Callback? onHidden = null)
+    {
+        I.m_DataQueue.Enqueue(new Data(data, onShown, onHidden));
+        Object?.ShieldOn();
+        SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
+    }
+
+    public static void Close()
+    {
+        var stack = I.m_ControllerStack;
+        if (stack.Count > 1) ActivatePreviousController(true);
+        if (stack.Count == 0) return;
+        var top = Alive(stack.Peek());
+        if (top == null)
+        {
+            Debug.LogWarning("The top screen has no controller and cannot be closed");
+            return;
+        }
+        if (top.Animation == null)
+        {
+            // Closing without the animation beats leaving the player stuck under this screen.
+            Debug.LogError($"Screen '{top.SceneName()}' has no animation; it is closed without one");
+            OnHidden(top);
+            return;
+        }
+        Object?.ShieldOn();
+        top.Hide();
+    }
+
+    /// <summary>The end of an added screen's show animation.</summary>
+    public static void OnShown(Controller controller)
+    {
+        if (controller.FullScreen && stackCount > 1) ActivatePreviousController(controller, false);
+        controller.OnShown();
+        controller.Data?.onShown?.Invoke();
+        ShieldOffIfOn();
+    }
+
+    /// <summary>The end of a screen's hide animation: callbacks, pop, unload, then the screen below regains focus.</summary>
+    public static void OnHidden(Controller controller)
+    {
+        controller.OnHidden();
+        controller.Data?.onHidden?.Invoke();
+        Unload();
+        TopController()?.OnReFocus();
+        ShieldOffIfOn();
+    }
+
+    static void ShieldOffIfOn()
+    {
+        var obj = Object;
+        if (obj.IsAlive() && obj!.GetState() == ManagerObject.State.SHIELD_ON) obj.ShieldOff();
+    }
+
+    public static void OnFadedOut()
+    {
+        MainController?.OnHidden();
+        if (I.m_MainSceneName != null) SceneManager.LoadSceneAsync(I.m_MainSceneName, LoadSceneMode.Single);
+    }
+
+    public static void OnFadedIn() => MainController?.OnShown();
+
+    public static void ActivatePreviousController(bool active)
+    {
+        var top = TopController();
+        if (top != null) ActivatePreviousController(top, active);
+    }
+
+    /// <summary>Activates or deactivates the screen directly below the given one; the stack order is kept.</summary>
+    public static void ActivatePreviousController(Controller controller, bool active)
+    {
+        var stack = I.m_ControllerStack;
+        var moved = new Stack<Controller?>();
+        var found = false;
+        while (stack.Count > 0)
+        {
+            var c = stack.Pop();
+            moved.Push(c);
+            if (c != controller) continue;
+            found = true;
+            break;
+        }
+        if (found && stack.Count > 0)
+        {
+            var below = Alive(stack.Peek());
+            below?.gameObject.SetActive(active);
+        }
+        while (moved.Count > 0) stack.Push(moved.Pop());
+    }
+
+    /// <summary>Pops the top screen and starts unloading its scene.</summary>
+    public static void Unload()
+    {
+        var stack = I.m_ControllerStack;
+        if (stack.Count == 0) return;
+        var top = stack.Pop();
+        var scene = top.IsAlive() ? top!.Data?.scene : null;
+        if (scene != null && scene.isLoaded) SceneManager.UnloadSceneAsync(scene);
+    }
+
+    public static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        var inst = I;
+        var controller = GetController(scene);
+        if (controller == null)
+        {
+            inst.m_ControllerStack.Push(null);
+            return;
+        }
+
+        if (inst.m_LoadingSceneName != null && controller.SceneName() == inst.m_LoadingSceneName)
+        {
+            controller.SetupCanvas(LOADING_SORTING_ORDER);
+            inst.m_LoadingController = controller;
+            EngineObject.DontDestroyOnLoad(controller.gameObject);
+            LoadingAnimation(false);
+            return;
+        }
+
+        if (mode == LoadSceneMode.Single) inst.m_ControllerStack.Clear();
+
+        if (inst.m_DataQueue.Count == 0) inst.m_DataQueue.Enqueue(new Data(null, null, null));
+        var record = inst.m_DataQueue.Dequeue();
+        record.scene = scene;
+        inst.m_ControllerStack.Push(controller);
+        controller.Data = record;
+
+        controller.SetupCanvas(inst.m_ControllerStack.Count - 1);
+        controller.CreateShield();
+        controller.OnActive(record.data);
+
+        if (inst.m_ControllerStack.Count == 1)
+        {
+            // The main screen: revealed by the fade, never by its own animation.
+            var camera = controller.Camera;
+            if (camera != null)
+            {
+                inst.Object?.ActivateBackgroundCamera(false);
+                if (camera.GetComponent<CameraDestroyer>() == null) camera.gameObject.AddComponent<CameraDestroyer>();
+            }
+            inst.m_MainController = controller;
+            if (inst.Object.IsAlive()) inst.Object!.FadeInScene();
+            else OnFadedIn();
+            return;
+        }
+
+        if (controller.Animation == null)
+        {
+            Debug.LogError($"Screen '{controller.SceneName()}' has no animation; it is shown without one");
+            OnShown(controller);
+            return;
+        }
+        controller.Show();
+    }
+}
