@@ -100,6 +100,8 @@ public static class UIFactory
     {
         var root = Object(parent, name);
         root.sizeDelta = new Vector2(400, 80);
+        // A clear hit area over the whole row, so the label is tappable too.
+        root.gameObject.AddComponent<Image>().color = Color.clear;
         var bg = Image(root, "Background", box, box == null ? new Color(0.9f, 0.9f, 0.9f) : Color.white);
         bg.GetRect().Place(Anchors.MiddleLeft, 0, 0, 80, 80);
         var mark = Image(bg.transform, "Checkmark", checkmark, checkmark == null ? new Color(0.2f, 0.6f, 0.3f) : Color.white);

@@ -214,6 +214,9 @@ public class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler, IBegin
                 {
                     offset = CalculateOffset(position - content.anchoredPosition);
                     position += offset;
+                    // Content pinned at an end has no speed left on that axis.
+                    if (offset.x != 0) m_Velocity.x = 0;
+                    if (offset.y != 0) m_Velocity.y = 0;
                 }
                 SetContentAnchoredPosition(position);
             }
