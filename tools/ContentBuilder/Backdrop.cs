@@ -334,6 +334,10 @@ public sealed class Backdrop
             c.DrawPath(shore, foam);
             groundTop = seaBottom + 12;
         }
+        else if (t.Floor == Floor.Stone || t.Key == "snowstreet")
+        {
+            PaintTown(c, horizon + 40);
+        }
         else
         {
             PaintHills(c, horizon, Mix(t.FloorB, t.WallB, 0.55f), 90, 0.006f);
@@ -350,6 +354,53 @@ public sealed class Backdrop
         foreach (var s in t.Sky.Length > 0 ? new[] { 0 } : [])
             Rows.Add(new Row(DH * 0.17f, 82 * density, 0.95f, 0.15f, 2.4f, true, false));
         AddGroundRows(groundTop + 50, DH + 30, 80, 195, 0.8f, 0.3f, 0.8f, 0.9f);
+    }
+
+    /// <summary>A street of house fronts along the horizon for the town scenes.</summary>
+    void PaintTown(SKCanvas c, float baseY)
+    {
+        SKColor[] walls = [new(0xF4, 0xB4, 0x8C), new(0xF9, 0xE0, 0x9A), new(0xA8, 0xD5, 0xC9), new(0xC9, 0xB6, 0xE4), new(0xF2, 0xC6, 0xD2), new(0xB9, 0xD8, 0xF2)];
+        SKColor[] roofs = [new(0xB5, 0x4A, 0x3C), new(0x6E, 0x5A, 0x8C), new(0x4A, 0x7A, 0x8C), new(0x8C, 0x5A, 0x3C)];
+        bool snow = t.Floor == Floor.Snow;
+        float x = -R(0, 60);
+        while (x < DW)
+        {
+            float w = R(150, 230), h = R(260, 420);
+            var wall = snow ? Mix(walls[rng.Next(walls.Length)], new SKColor(200, 210, 230), 0.25f) : walls[rng.Next(walls.Length)];
+            var roof = roofs[rng.Next(roofs.Length)];
+            var body = new SKRect(x, baseY - h, x + w, baseY + 20);
+            using (var sh = new SKPaint { Color = new SKColor(0, 0, 0, 45), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8) }) c.DrawRect(SKRect.Inflate(body, 6, 0), sh);
+            using (var p = new SKPaint { Color = wall, IsAntialias = true }) c.DrawRect(body, p);
+            using (var rp = new SKPathBuilder())
+            {
+                rp.MoveTo(x - 12, body.Top + 4); rp.LineTo(x + w / 2, body.Top - R(60, 110)); rp.LineTo(x + w + 12, body.Top + 4); rp.Close();
+                using var p = new SKPaint { Color = roof, IsAntialias = true };
+                c.DrawPath(rp, p);
+                if (snow) { using var sn = new SKPaint { Color = new SKColor(250, 252, 255), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 12, StrokeJoin = SKStrokeJoin.Round }; c.DrawPath(rp, sn); }
+            }
+            using var win = new SKPaint { Color = snow ? new SKColor(255, 214, 120) : new SKColor(150, 200, 235), IsAntialias = true };
+            using var frame = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5 };
+            for (float wy = body.Top + 30; wy < baseY - 90; wy += 85)
+                for (float wx = x + 24; wx + 40 < x + w - 10; wx += 62)
+                {
+                    var r = new SKRect(wx, wy, wx + 40, wy + 52);
+                    c.DrawRoundRect(new SKRoundRect(r, 6), win); c.DrawRoundRect(new SKRoundRect(r, 6), frame);
+                }
+            using var door = new SKPaint { Color = Shade(roof, 0.8f), IsAntialias = true };
+            c.DrawRoundRect(new SKRoundRect(new SKRect(x + w / 2 - 24, baseY - 80, x + w / 2 + 24, baseY + 20), 20, 20), door);
+            // Striped awning over some shop fronts.
+            if (rng.NextDouble() < 0.6)
+            {
+                var aw = new SKRect(x + 8, baseY - 130, x + w - 8, baseY - 96);
+                using var a1 = new SKPaint { Color = roofs[rng.Next(roofs.Length)], IsAntialias = true };
+                using var a2 = new SKPaint { Color = SKColors.White, IsAntialias = true };
+                c.DrawRect(aw, a1);
+                for (float sx = aw.Left; sx < aw.Right; sx += 36) c.DrawRect(sx, aw.Top, 18, aw.Height, a2);
+            }
+            x += w + R(-10, 14);
+        }
+        using var haze = new SKPaint { Color = t.WallB.WithAlpha(60) };
+        c.DrawRect(0, baseY - 520, DW, 540, haze);
     }
 
     void PaintClouds(SKCanvas c, float horizon)

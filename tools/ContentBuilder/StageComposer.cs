@@ -62,6 +62,11 @@ public sealed class StageComposer
         ["trophy", "sports-medal", "1st-place-medal"], ["scroll", "page-with-curl", "memo"], ["envelope", "love-letter"],
         ["hammer", "hammer-and-wrench", "hammer-and-pick", "pick"], ["wrench", "hammer-and-wrench"], ["gloves", "scarf"],
         ["mrs-claus", "santa-claus"], ["alien", "alien-monster"], ["tiger", "leopard"], ["gorilla", "orangutan", "monkey"],
+        ["mango", "peach", "tangerine"], ["red-apple", "tomato"], ["pear", "green-apple"], ["potato", "roasted-sweet-potato", "peanuts"],
+        ["ewe", "ram"], ["cow", "ox", "water-buffalo"], ["horse", "donkey"], ["pig", "boar"], ["mouse", "hamster"], ["lizard", "crocodile"],
+        ["racing-car", "automobile", "taxi", "police-car", "oncoming-automobile", "sport-utility-vehicle", "pickup-truck", "oncoming-taxi"],
+        ["soccer-ball", "volleyball"], ["drum", "long-drum"], ["guitar", "banjo", "violin"], ["trumpet", "postal-horn", "saxophone"],
+        ["bus", "oncoming-bus"], ["bicycle", "motor-scooter", "kick-scooter"], ["balloon", "red-paper-lantern"],
         ["bread", "baguette-bread"], ["cookie", "fortune-cookie"], ["candle", "diya-lamp"], ["bus", "trolleybus", "minibus"],
     ];
 
@@ -240,7 +245,10 @@ public sealed class StageComposer
                 var local = SKRectI.Round(SKRect.Inflate(bodyRect, size * 0.25f, size * 0.25f));
                 double dist = Imaging.ColourDistance(mean, Imaging.MeanColour(pic, local));
                 double busy = Imaging.Busyness(pic, local);
-                float score = (float)(dist / 40 - busy / 14) + R(rng, 0, 0.4f);
+                // Spread the objects over the picture rather than bunching them in the busiest band.
+                float spread = 1;
+                foreach (var t in taken) spread = Math.Min(spread, (float)Math.Sqrt(Math.Pow(t.MidX - cx, 2) + Math.Pow(t.MidY - cy, 2)) / (W * 0.35f));
+                float score = (float)(dist / 40 - busy / 14) - spread * 0.9f + R(rng, 0, 0.4f);
                 if (score < bestScore) { bestScore = score; best = (cx, cy, row); found = true; }
             }
             if (!found) throw new InvalidOperationException($"stage {story}_{order}: no room for target {name}");
