@@ -63,11 +63,12 @@ public sealed class RenderPipeline : EngineSystem
 
         m_CameraOrder.Clear();
         m_CameraOrder.AddRange(cameras);
-        m_CameraOrder.Sort((a, b) => a.depth.CompareTo(b.depth));
+        m_CameraOrder.Sort(CompareCamera);
 
         m_CanvasOrder.Clear();
         m_CanvasOrder.AddRange(m_Canvases);
-        m_CanvasOrder.Sort((a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+        // Equal orders keep registration order, so two canvases never swap between frames.
+        m_CanvasOrder.Sort(CompareCanvas);
 
         foreach (var cam in m_CameraOrder)
         {
@@ -98,6 +99,18 @@ public sealed class RenderPipeline : EngineSystem
             if ((c.drawCamera == null || !c.drawCamera.isActiveAndEnabled) && c.gameObject.activeInHierarchy)
                 c.Draw(list);
         return list;
+    }
+
+    int CompareCanvas(ICanvasDrawable a, ICanvasDrawable b)
+    {
+        var c = a.sortingOrder.CompareTo(b.sortingOrder);
+        return c != 0 ? c : m_Canvases.IndexOf(a).CompareTo(m_Canvases.IndexOf(b));
+    }
+
+    int CompareCamera(Camera a, Camera b)
+    {
+        var c = a.depth.CompareTo(b.depth);
+        return c != 0 ? c : cameras.IndexOf(a).CompareTo(cameras.IndexOf(b));
     }
 
     int CompareWorld(IWorldDrawable a, IWorldDrawable b)
