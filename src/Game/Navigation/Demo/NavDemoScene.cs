@@ -21,28 +21,35 @@ static class NavDemoScene
         animation.controller = demo;
         demo.Animation = animation;
 
-        var title = ScreenBuilder.Sized("Title", content, new Vector2(0.5f, 1f), new Vector2(960f, 200f), new Vector2(0f, -220f));
+        var title = ScreenBuilder.Sized("Title", content, new Vector2(0.5f, 1f), new Vector2(960f, 180f), new Vector2(0f, -150f));
         ScreenBuilder.AddLabel(title, "Screen stack", 96f, Color.white);
 
-        var card = ScreenBuilder.Sized("Card", content, new Vector2(0.5f, 0.5f), new Vector2(900f, 1000f), new Vector2(0f, -60f));
+        // A list in the upper part and the buttons in the lower part, so a popup in the middle shows both.
+        var card = ScreenBuilder.Sized("Card", content, new Vector2(0.5f, 1f), new Vector2(900f, 560f), new Vector2(0f, -560f));
         ScreenBuilder.AddImage(card, "panel", Color.white, CARD);
         for (int i = 0; i < 4; i++)
         {
-            var row = ScreenBuilder.Sized("Row" + i, card, new Vector2(0.5f, 1f), new Vector2(780f, 90f), new Vector2(0f, -110f - i * 120f));
-            ScreenBuilder.AddImage(row, null, Color.white, new Color(0.85f, 0.81f, 0.72f));
-            ScreenBuilder.AddLabel(ScreenBuilder.Stretch("Label", row, 12f), $"Hidden object {i + 1}", 48f, INK, TextAnchor.MiddleLeft);
+            var row = ScreenBuilder.Sized("Row" + i, card, new Vector2(0.5f, 1f), new Vector2(760f, 95f), new Vector2(0f, -110f - i * 112f));
+            ScreenBuilder.AddImage(row, "panel_inner", Color.white, new Color(0.85f, 0.81f, 0.72f));
+            var label = ScreenBuilder.Rect("Label", row);
+            label.Stretch(32f, 0f, 32f, 0f);
+            ScreenBuilder.AddLabel(label, $"Hidden object {i + 1}", 46f, INK, TextAnchor.MiddleLeft);
         }
-        var notice = ScreenBuilder.MakeButton("NoticeButton", card, new Vector2(0.5f, 0f), new Vector2(700f, 120f), new Vector2(0f, 330f),
-            "button_orange", BUTTON, "Show a notice", Color.white);
-        notice.onClick.AddListener(demo.OnNoticeButton);
-        var question = ScreenBuilder.MakeButton("QuestionButton", card, new Vector2(0.5f, 0f), new Vector2(700f, 120f), new Vector2(0f, 200f),
-            "button_orange", BUTTON, "Ask a question", Color.white);
-        question.onClick.AddListener(demo.OnQuestionButton);
-        var panel = ScreenBuilder.MakeButton("PanelButton", card, new Vector2(0.5f, 0f), new Vector2(700f, 120f), new Vector2(0f, 70f),
-            "button_orange", BUTTON, "Slide in a panel", Color.white);
-        panel.onClick.AddListener(demo.OnPanelButton);
 
-        var status = ScreenBuilder.Sized("Status", content, new Vector2(0.5f, 0f), new Vector2(960f, 120f), new Vector2(0f, 160f));
+        var buttons = new (string name, string label, UnityAction click)[]
+        {
+            ("NoticeButton", "Show a notice", demo.OnNoticeButton),
+            ("QuestionButton", "Ask a question", demo.OnQuestionButton),
+            ("PanelButton", "Slide in a panel", demo.OnPanelButton),
+        };
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = ScreenBuilder.MakeButton(buttons[i].name, content, new Vector2(0.5f, 0f), new Vector2(700f, 140f),
+                new Vector2(0f, 620f - i * 170f), "button_orange", BUTTON, buttons[i].label, Color.white, 54f);
+            b.onClick.AddListener(buttons[i].click);
+        }
+
+        var status = ScreenBuilder.Sized("Status", content, new Vector2(0.5f, 0f), new Vector2(960f, 100f), new Vector2(0f, 150f));
         demo.m_Status = ScreenBuilder.AddLabel(status, "", 44f, Color.white);
     }
 

@@ -5,19 +5,22 @@ namespace Loomvista.Navigation.Demo;
 
 /// <summary>
 /// Demo screens of the screen stack. <see cref="Register"/> registers "NavDemo" (a main screen with buttons),
-/// "NavDemoPanel" (a full-screen panel sliding in from the right), "Popup" and "Empty".
-/// For a screenshot of a popup stacked over a screen with its shield:
+/// "NavDemoPanel" (a full-screen panel sliding in from the right), "NavDemoShot" (a starter scene), "Popup" and "Empty".
+/// A screenshot of a popup stacked over a screen with its shield, from a run that loads scenes directly:
 /// <code>
 /// NavigationDemo.Register();
-/// Manager.Load(NavigationDemo.NAV_DEMO_SCENE_NAME, new NavigationDemo.Options { openPopup = true });
-/// // run about 60 frames (1 s at 60 fps): fade-in 0.15 s, then the popup's 4-frame wait and 0.283 s show
+/// ScreenshotPlan.Add(NavigationDemo.NAV_DEMO_SHOT_SCENE_NAME, 90, "navigation_popup.png");
 /// </code>
-/// or load "NavDemo" plainly and call <see cref="OpenSamplePopup"/> once it is shown.
+/// The starter scene loads "NavDemo" through the manager, which then stacks a notice over it; everything has
+/// settled after about 50 frames at 60 fps (two fades of 0.15 s, the popup's four-frame wait and 0.283 s show).
+/// From game code: <c>Manager.Load(NAV_DEMO_SCENE_NAME, new Options { openPopup = true })</c>, or load "NavDemo"
+/// and call <see cref="OpenSamplePopup"/> once it is shown.
 /// </summary>
 public static class NavigationDemo
 {
     public const string NAV_DEMO_SCENE_NAME = "NavDemo";
     public const string NAV_DEMO_PANEL_SCENE_NAME = "NavDemoPanel";
+    public const string NAV_DEMO_SHOT_SCENE_NAME = "NavDemoShot";
 
     /// <summary>What "NavDemo" does once it is shown.</summary>
     public sealed class Options
@@ -29,6 +32,7 @@ public static class NavigationDemo
     {
         SceneRegistry.Register(NAV_DEMO_SCENE_NAME, NavDemoScene.Build);
         SceneRegistry.Register(NAV_DEMO_PANEL_SCENE_NAME, NavDemoScene.BuildPanel);
+        SceneRegistry.Register(NAV_DEMO_SHOT_SCENE_NAME, _ => new GameObject("NavDemoStarter").AddComponent<NavDemoStarter>());
         PopupScene.Register();
         EmptyScene.Register();
     }

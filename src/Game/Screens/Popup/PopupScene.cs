@@ -15,7 +15,6 @@ public static class PopupScene
     static readonly Color INK = new(0.27f, 0.21f, 0.18f);
     static readonly Color OK = new(0.35f, 0.70f, 0.42f);
     static readonly Color NO = new(0.84f, 0.38f, 0.34f);
-    static readonly Color CLOSE = new(0.45f, 0.36f, 0.31f);
 
     public static void Register() => SceneRegistry.Register(PopupController.POPUP_SCENE_NAME, Build);
 
@@ -38,31 +37,39 @@ public static class PopupScene
         background.gameObject.AddComponent<Button>().onClick.AddListener(popup.OnBackgroundTap);
 
         var panel = ScreenBuilder.Sized("Panel", content, new Vector2(0.5f, 0.5f), PANEL_SIZE);
-        ScreenBuilder.AddImage(panel, "popup_panel", Color.white, PANEL);
+        ScreenBuilder.AddImage(panel, "panel", Color.white, PANEL);
 
-        var header = ScreenBuilder.Rect("Header", panel);
-        header.anchorMin = new Vector2(0f, 1f);
-        header.anchorMax = new Vector2(1f, 1f);
-        header.pivot = new Vector2(0.5f, 1f);
-        header.sizeDelta = new Vector2(0f, 150f);
-        header.anchoredPosition = Vector2.zero;
-        ScreenBuilder.AddImage(header, "popup_header", Color.white, HEADER);
-        popup.m_Title = ScreenBuilder.AddLabel(ScreenBuilder.Stretch("Title", header, 16f), PopupData.DEFAULT_TITLE, 64f, Color.white);
+        // The title sits on a ribbon across the panel's top edge.
+        var ribbon = ScreenBuilder.Sized("Ribbon", panel, new Vector2(0.5f, 1f), new Vector2(700f, 175f), new Vector2(0f, -10f));
+        ScreenBuilder.AddImage(ribbon, "ribbon", Color.white, HEADER);
+        var title = ScreenBuilder.Rect("Title", ribbon);
+        title.Stretch(90f, 52f, 90f, 30f);
+        popup.m_Title = ScreenBuilder.AddLabel(title, PopupData.DEFAULT_TITLE, 60f, Color.white);
 
         var body = ScreenBuilder.Rect("Text", panel);
-        body.Stretch(70f, 220f, 70f, 190f);
-        popup.m_Text = ScreenBuilder.AddLabel(body, "", 48f, INK);
+        body.Stretch(80f, 230f, 80f, 160f);
+        popup.m_Text = ScreenBuilder.AddLabel(body, "", 50f, INK);
 
         var bottom = new Vector2(0.5f, 0f);
         var size = new Vector2(340f, 130f);
-        popup.m_OkButton = ScreenBuilder.MakeButton("OkButton", panel, bottom, new Vector2(380f, 130f), new Vector2(0f, 115f),
-            "button_green", OK, "OK", Color.white);
-        popup.m_YesButton = ScreenBuilder.MakeButton("YesButton", panel, bottom, size, new Vector2(-195f, 115f),
-            "button_green", OK, "YES", Color.white);
-        popup.m_NoButton = ScreenBuilder.MakeButton("NoButton", panel, bottom, size, new Vector2(195f, 115f),
-            "button_red", NO, "NO", Color.white);
-        popup.m_CloseButton = ScreenBuilder.MakeButton("CloseButton", panel, new Vector2(1f, 1f), new Vector2(100f, 100f),
-            new Vector2(-20f, 20f), "button_close", CLOSE, "X", Color.white, 50f);
+        popup.m_OkButton = ScreenBuilder.MakeButton("OkButton", panel, bottom, new Vector2(400f, 140f), new Vector2(0f, 125f),
+            "button_green", OK, "OK", Color.white, 56f);
+        popup.m_YesButton = ScreenBuilder.MakeButton("YesButton", panel, bottom, size, new Vector2(-190f, 125f),
+            "button_green", OK, "YES", Color.white, 56f);
+        popup.m_NoButton = ScreenBuilder.MakeButton("NoButton", panel, bottom, size, new Vector2(190f, 125f),
+            "button_pink", NO, "NO", Color.white, 56f);
+
+        popup.m_CloseButton = ScreenBuilder.MakeButton("CloseButton", panel, new Vector2(1f, 1f), new Vector2(120f, 120f),
+            new Vector2(-30f, -30f), "button_round_pink", NO, "", Color.white);
+        var icon = ScreenBuilder.Stretch("Icon", popup.m_CloseButton.transform, 22f);
+        var cross = Resources.Load<Sprite>("UI/icon_close");
+        if (cross != null)
+        {
+            var image = icon.gameObject.AddComponent<Image>();
+            image.sprite = cross;
+            image.raycastTarget = false;
+        }
+        else ScreenBuilder.AddLabel(icon, "X", 56f, Color.white);
         // The close button is an answer of "no thanks": it takes the cancel path.
         popup.m_CloseButton.onClick.AddListener(popup.OnCancelButton);
 
