@@ -568,11 +568,11 @@ public sealed class Backdrop
         using var bub = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = new SKColor(255, 255, 255, 110) };
         for (int i = 0; i < 80; i++) c.DrawCircle(R(0, DW), R(0, DH * 0.8f), R(4, 14), bub);
 
-        int mid = (int)Math.Round(5 / Math.Sqrt(density));
+        int mid = (int)Math.Round(6 / Math.Sqrt(density));
         for (int i = 0; i < mid; i++)
         {
             float f = i / (float)(mid - 1);
-            Rows.Add(new Row(DH * 0.14f + (bed - DH * 0.14f) * f, (100 + 25 * f) * density, 0.85f + 0.1f * f, 0.25f * (1 - f), R(0.85f, 1.2f), true, false));
+            Rows.Add(new Row(DH * 0.14f + (bed - DH * 0.14f) * f, (100 + 25 * f) * density, 0.85f + 0.1f * f, 0.25f * (1 - f), R(0.68f, 0.85f), true, false));
         }
         AddGroundRows(bed + 60, DH + 30, 110, 185, 0.82f, 0.15f, 0.7f, 0.75f);
     }
@@ -594,11 +594,11 @@ public sealed class Backdrop
         using var glowLine = new SKPaint { Color = new SKColor(120, 220, 255, 180), StrokeWidth = 6, ImageFilter = SKImageFilter.CreateBlur(4, 4) };
         c.DrawLine(0, floorY, DW, floorY, glowLine);
 
-        int mid = (int)Math.Round(5 / Math.Sqrt(density));
+        int mid = (int)Math.Round(6 / Math.Sqrt(density));
         for (int i = 0; i < mid; i++)
         {
             float f = i / (float)(mid - 1);
-            Rows.Add(new Row(DH * 0.2f + (floorY - DH * 0.2f) * f, (100 + 25 * f) * density, 0.9f, 0, R(0.9f, 1.3f), true, false));
+            Rows.Add(new Row(DH * 0.2f + (floorY - DH * 0.2f) * f, (100 + 25 * f) * density, 0.9f, 0, R(0.7f, 0.9f), true, false));
         }
         AddGroundRows(floorY + 60, DH + 30, 110, 185, 0.8f, 0f, 0.7f, 0.75f);
     }

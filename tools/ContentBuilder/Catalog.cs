@@ -19,13 +19,13 @@ public static class Catalog
         _ => 1080,
     };
 
-    // Target counts per stage: a few short strips (3-4) and a few long ones (8-10).
+    // Target counts per stage (4 to 10): some short strips of 4 and some long ones of 8 or more.
     public static int TargetCount(int story, int order)
     {
         int[][] t =
         [
             [4, 5, 6, 6, 7, 8],
-            [3, 5, 6, 7, 8, 9],
+            [4, 5, 6, 7, 8, 9],
             [4, 6, 7, 6, 8, 10],
             [4, 6, 7, 8, 8, 9],
             [5, 6, 4, 7, 8, 9],

@@ -11,11 +11,11 @@ public static class SoundSynth
         var bgm = Path.Combine(dir, "Bgm");
         Directory.CreateDirectory(sfx);
         Directory.CreateDirectory(bgm);
-        Wav.Write(Path.Combine(sfx, "sfx_button_tap.wav"), ButtonTap(), Rate);
-        Wav.Write(Path.Combine(sfx, "OBJ_FIND_1 fix.wav"), FindChime(), Rate);
-        Wav.Write(Path.Combine(sfx, "OBJ_FIND_2.wav"), StarLand(), Rate);
-        Wav.Write(Path.Combine(sfx, "fail_click.wav"), FailClick(), Rate);
-        Wav.Write(Path.Combine(sfx, "VICTORY_3.wav"), Victory(), Rate);
+        Wav.Write(Path.Combine(sfx, "sfx_button_tap.wav"), Fade(ButtonTap()), Rate);
+        Wav.Write(Path.Combine(sfx, "OBJ_FIND_1 fix.wav"), Fade(FindChime()), Rate);
+        Wav.Write(Path.Combine(sfx, "OBJ_FIND_2.wav"), Fade(StarLand()), Rate);
+        Wav.Write(Path.Combine(sfx, "fail_click.wav"), Fade(FailClick()), Rate);
+        Wav.Write(Path.Combine(sfx, "VICTORY_3.wav"), Fade(Victory()), Rate);
         Wav.Write(Path.Combine(bgm, "THEME_MUSIC_1.wav"), ThemeLoop(), Rate);
     }
 
@@ -154,6 +154,14 @@ public static class SoundSynth
         for (int pass = 0; pass < (loop ? 2 : 1); pass++)
             for (int i = 0; i < b.Length; i++) { y += a * (b[i] - y); o[i] = y; }
         return o;
+    }
+
+    /// <summary>Short fade at both ends so a one-shot never starts or stops with a click.</summary>
+    static float[] Fade(float[] b)
+    {
+        int n = Math.Min(b.Length / 4, Rate / 200);
+        for (int i = 0; i < n; i++) { float g = i / (float)n; b[i] *= g; b[^(i + 1)] *= g; }
+        return b;
     }
 
     static float[] Normalize(float[] b, float peak)

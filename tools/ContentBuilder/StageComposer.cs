@@ -128,6 +128,8 @@ public sealed class StageComposer
             if (targets.Any(t => Similar(t, n))) continue;
             targets.Add(n);
         }
+        if (targets.Count != want || want < 4 || want > 10)
+            throw new InvalidOperationException($"stage {story}_{order}: wanted {want} distinct targets, found {targets.Count}");
         var clutter = pool.Where(n => !targets.Any(t => Similar(t, n))).ToList();
         var sky = theme.Sky.Where(lib.Has).Where(n => !targets.Any(t => Similar(t, n))).ToList();
         if (clutter.Count < 10) throw new InvalidOperationException($"stage {story}_{order}: only {clutter.Count} clutter kinds left");
