@@ -13,11 +13,17 @@ public sealed class AppOptions
     public int width { get; private set; } = 540;
     public int height { get; private set; } = 960;
     public bool help { get; private set; }
+    /// <summary>The stage for the stage scenes (--stage or --play), as (story id, order in story).</summary>
+    public (int story, int order)? stage { get; private set; }
+    public bool answers { get; private set; }
 
     public const string Usage = """
         Usage: Loomvista [options]
           --screenshots DIR   visit each screen of the screenshot plan, save a PNG of each into DIR, then exit
           --scene NAME        start in the registered scene NAME (default: the game's start scene)
+          --play S O          play stage O of story S (the same as --scene PlayStage --stage S O)
+          --stage S O         the stage shown by the stage scenes (PlayStage, StagePreview)
+          --answers           with StagePreview: show every hidden object's found circle
           --frames N          run N frames, print the timing, then quit
           --width W           window width in pixels (default 540)
           --height H          window height in pixels (default 960)
@@ -49,6 +55,15 @@ public sealed class AppOptions
                 case "--scene":
                     options.scene = Value();
                     if (string.IsNullOrWhiteSpace(options.scene)) { error = "--scene needs a scene name"; return false; }
+                    break;
+                case "--play" or "--stage":
+                    if (!TryInt(Value(), 1, 9999, out var story) || !TryInt(Value(), 1, 9999, out var order))
+                    { error = $"{arg} needs a story id and a stage order, e.g. {arg} 1 2"; return false; }
+                    options.stage = (story, order);
+                    if (arg == "--play") options.scene = "PlayStage";
+                    break;
+                case "--answers":
+                    options.answers = true;
                     break;
                 case "--frames":
                     if (!TryInt(Value(), 1, int.MaxValue, out var n)) { error = "--frames needs a whole number above 0"; return false; }

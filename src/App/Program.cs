@@ -29,6 +29,7 @@ catch (InvalidOperationException e)
 
 using (host)
 {
+    GameRegistration.Install(options);
     GameBootstrap.RegisterAll();
 
     if (options.screenshotsDir != null)

@@ -19,6 +19,31 @@ public sealed class StageFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(resources, "StageData"));
         Directory.CreateDirectory(Path.Combine(root, "StreamingAssets"));
         ContentRoot.Override(root);
+        Directory.CreateDirectory(Path.Combine(root, "data"));
+        Application.SetPersistentDataPath(Path.Combine(root, "data"));
+    }
+
+    public string dataPath => Path.Combine(root, "data");
+
+    /// <summary>Writes half-second silent clips under Sounds/Sfx, so the names a stage plays can be checked.</summary>
+    public void WriteSounds(params string[] names)
+    {
+        var folder = Path.Combine(resources, "Sounds", "Sfx");
+        Directory.CreateDirectory(folder);
+        foreach (var n in names) File.WriteAllBytes(Path.Combine(folder, n + ".wav"), Wav(0.5f));
+    }
+
+    static byte[] Wav(float seconds)
+    {
+        const int rate = 8000;
+        var samples = (int)(rate * seconds);
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(samples * 2);
+        for (int i = 0; i < samples; i++) w.Write((short)0);
+        return ms.ToArray();
     }
 
     /// <summary>Writes AtlasStory_{story} with the given pictures (order → width, height) and 150-px round objects.</summary>
@@ -75,6 +100,7 @@ public sealed class StageFixture : IDisposable
     {
         Resources.UnloadUnusedAssets();
         ContentRoot.Override(null);
+        Application.SetPersistentDataPath(null);
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
 }

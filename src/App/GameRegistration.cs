@@ -1,0 +1,31 @@
+using Loomvista.Game;
+using Loomvista.Navigation.Demo;
+
+namespace Loomvista.App;
+
+/// <summary>The game's scenes, templates and screenshot plan, plugged into the executable.</summary>
+public static class GameRegistration
+{
+    public static void Install(AppOptions options)
+    {
+        GameBootstrap.startScene = PlayStage.SCENE_NAME;
+        GameBootstrap.registerGame = () =>
+        {
+            if (options.stage is { } s)
+            {
+                PlayStageController.storyId = StagePreview.storyId = s.story;
+                PlayStageController.orderInStory = StagePreview.orderInStory = s.order;
+            }
+            StagePreview.revealAnswers = options.answers;
+            HiddenObjectTemplates.Register();
+            FindTemplates.Register();
+            StagePreview.Register();
+            PlayStage.Register();
+            NavigationDemo.Register();
+
+            ScreenshotPlan.Add(PlayStage.SCENE_NAME, 90, "play_stage.png");
+            ScreenshotPlan.Add(StagePreview.SCENE_NAME, 60, "stage_preview.png");
+            ScreenshotPlan.Add(NavigationDemo.NAV_DEMO_SHOT_SCENE_NAME, 90, "navigation_popup.png");
+        };
+    }
+}

@@ -1,0 +1,62 @@
+using Loomvista.Platform;
+
+namespace Loomvista.Game;
+
+/// <summary>One entry of the wanted strip: the object's icon in a frame, with its hint bubble.</summary>
+public class WantedHiddenObjectDisplay : MonoBehaviour
+{
+    public Image? spriteRender;
+    public Image? frameBG;
+    public Sprite? correctFrameSprite;
+    public GameObject? hintBubblePrompt;
+    HiddenObjectData? objData;
+    public Action<WantedHiddenObjectDisplay>? onClick;
+    public bool hasJustBeenClicked;
+
+    /// <summary>The rules that decide whether a hint may start (the game screen's rules component).</summary>
+    public IGameControl? gameControl;
+    /// <summary>Shown with the found frame, so a found entry reads at a glance.</summary>
+    public GameObject? foundBadge;
+
+    public HiddenObjectData? ObjData => objData;
+    public RectTransform rectTransform => (RectTransform)transform;
+
+    public void Setup(PictureData picData, HiddenObjectData data)
+    {
+        if (spriteRender != null)
+        {
+            spriteRender.sprite = StageResLoader.LoadHiddenObjSprite(picData.story_id, picData.order_in_story, data.sprite_name);
+            spriteRender.preserveAspect = true;
+        }
+        objData = data;
+    }
+
+    public void OnCorrect()
+    {
+        if (frameBG != null && correctFrameSprite != null) frameBG.sprite = correctFrameSprite;
+        foundBadge?.SetActive(true);
+        if (spriteRender != null) spriteRender.color = new Color(1f, 1f, 1f, 0.55f);
+        ToggleHintBubble(false);
+    }
+
+    public void OnIconClick()
+    {
+        if (gameControl == null || !gameControl.CanShowHint()) return;
+        ToggleHintBubble(true);
+        hasJustBeenClicked = true;
+    }
+
+    public void OnHintBubbleClick()
+    {
+        onClick?.Invoke(this);
+        ToggleHintBubble(false);
+    }
+
+    public void ToggleHintBubble(bool show) => hintBubblePrompt?.SetActive(show);
+
+    public void OnGlobalClick()
+    {
+        if (!hasJustBeenClicked) ToggleHintBubble(false);
+        else hasJustBeenClicked = false;
+    }
+}

@@ -1,0 +1,190 @@
+using Loomvista.Platform;
+
+namespace Loomvista.Game.Tests;
+
+[Collection("Runtime")]
+public class FindRulesTests : IDisposable
+{
+    readonly HeadlessHost host = new(540, 960);
+    readonly StageFixture content = new();
+    readonly List<(string text, LogType type)> log = new();
+    PlayStageController play = null!;
+    FindHiddenObjectRuler rules => play.rules;
+    Camera cam => play.view.camera;
+
+    public FindRulesTests() => Debug.logMessageReceived += (m, _, t) => log.Add((m, t));
+
+    public void Dispose()
+    {
+        content.Dispose();
+        host.Dispose();
+    }
+
+    static readonly (string, float, float)[] Four =
+    {
+        ("1_1_cup", -2f, 3f), ("1_1_key", 2f, 2f), ("1_1_hat", -1.5f, -1f), ("1_1_fan", 1.5f, -2.5f),
+    };
+
+    void Open((string name, float x, float y)[] objects, int pictureWidth = 1080, int pictureHeight = 1920, float maxZoom = 2f)
+    {
+        content.WriteStoryAtlas(1, new[] { (1, pictureWidth, pictureHeight) }, objects.Select(o => o.name).Distinct().ToArray());
+        content.WritePictureData(1, 1, StageFixture.PictureJson(1, 1, maxZoom, objects));
+        content.WriteSounds(Const.SFX_FIND, Const.SFX_FIND_2, Const.SFX_WRONG);
+        PlayStage.Register();
+        host.LoadScene(PlayStage.SCENE_NAME);
+        play = host.Find<PlayStageController>()!;
+        host.RunFrames(3);
+    }
+
+    void TapWorld(float x, float y) => host.TapWorld(cam, new Vector3(x, y));
+    HiddenObject Obj(int i) => rules.pictureSetup!.HiddenObjects[i];
+    void TapObject(int i) => TapWorld(Obj(i).transform.position.x, Obj(i).transform.position.y);
+    bool Played(string clip) => host.engine.GetSystem<AudioSystem>().output is SilentAudioOutput s && s.voices.Values.Any(v => v.clip.name == clip);
+    string Analytics() => File.Exists(Path.Combine(content.dataPath, "analytics.jsonl")) ? File.ReadAllText(Path.Combine(content.dataPath, "analytics.jsonl")) : "";
+
+    [Fact]
+    public void Each_find_leaves_the_list_at_tap_time_and_the_win_comes_from_the_last_landing_star()
+    {
+        Open(Four);
+        var wins = new List<float>();
+        rules.onWin += (_, _) => wins.Add(Time.time);
+        for (int i = 0; i < 4; i++)
+        {
+            TapObject(i);
+            Assert.Equal(3 - i, rules.createdWantedObjects.Count);
+            Assert.True(Obj(i).IsFound);
+            if (i < 3) host.RunSeconds(1.5f); // earlier stars land while objects are still wanted
+        }
+        var lastTap = Time.time;
+        Assert.Empty(wins);
+        Assert.True(Played(Const.SFX_FIND));
+        host.RunSeconds(3f);
+        Assert.Single(wins);
+        Assert.InRange(wins[0] - lastTap, 0.95f, 2.5f);
+        Assert.True(play.won);
+        Assert.True(play.winPanel!.activeSelf);
+        Assert.False(rules.ShowHint());
+    }
+
+    [Fact]
+    public void Quick_last_finds_may_raise_the_win_twice_and_the_screen_takes_it_once()
+    {
+        Open(Four);
+        var wins = 0;
+        rules.onWin += (_, _) => wins++;
+        for (int i = 0; i < 4; i++) TapObject(i);
+        host.RunSeconds(3f);
+        Assert.True(wins >= 2);
+        Assert.True(play.won);
+        Assert.Equal("All 4 found in 0:01", play.winLabel!.text);
+    }
+
+    [Fact]
+    public void A_miss_leaves_a_short_lived_mark_a_sound_and_an_analytics_event()
+    {
+        Open(Four);
+        TapWorld(0.5f, 0.3f);
+        Assert.NotNull(GameObject.Find("WrongMark"));
+        Assert.True(Played(Const.SFX_WRONG));
+        Assert.Equal(4, rules.createdWantedObjects.Count);
+        host.RunSeconds(1.2f);
+        Assert.Null(GameObject.Find("WrongMark"));
+        var events = Analytics();
+        Assert.Contains("Game_WrongObject_ScreenClick", events);
+        Assert.Contains("\"1_1\"", events);
+    }
+
+    [Fact]
+    public void Overlapping_objects_give_one_find_per_tap_and_a_found_spot_is_a_miss()
+    {
+        Open(new[] { ("1_1_cup", 0f, 1f), ("1_1_key", 0.1f, 1.1f), ("1_1_hat", -2f, -2f) });
+        TapWorld(0.05f, 1.05f);
+        Assert.Equal(2, rules.createdWantedObjects.Count);
+        Assert.Single(rules.pictureSetup!.HiddenObjects, h => h.IsFound);
+        TapWorld(0.05f, 1.05f);
+        Assert.Single(rules.createdWantedObjects);
+
+        // Both are found now: the same spot is a miss.
+        host.RunSeconds(0.6f);
+        TapWorld(0.05f, 1.05f);
+        Assert.NotNull(GameObject.Find("WrongMark"));
+        Assert.Single(rules.createdWantedObjects);
+    }
+
+    [Fact]
+    public void The_hint_hand_stays_until_its_own_object_is_found()
+    {
+        Open(Four);
+        Assert.True(rules.ShowHint());
+        var hand = rules.dragGuide!.handGuide!;
+        Assert.True(hand.activeSelf);
+        Assert.Same(Obj(0), rules.currentHintingItem);
+        host.RunSeconds(1f);
+        Assert.True(new Vector3(-2f, 3f) == hand.transform.position);
+
+        TapObject(1);
+        Assert.True(hand.activeSelf);
+        Assert.False(rules.CanShowHint());
+        Assert.False(play.hintButton!.interactable);
+        TapObject(0);
+        Assert.False(hand.activeSelf);
+        Assert.True(rules.CanShowHint());
+        Assert.Empty(DOTween.TweensById(DragGuide.DRAG_GUIDE_TWEEN_ID));
+    }
+
+    [Fact]
+    public void A_tap_that_starts_over_the_strip_finds_nothing_but_closes_the_hint_bubbles()
+    {
+        Open(new[] { ("1_1_cup", -2f, 3f), ("1_1_key", 0f, -5.6f) });
+        var entry = rules.createdWantedObjects[0];
+        host.Tap(entry.spriteRender!.rectTransform);
+        Assert.True(entry.hintBubblePrompt!.activeSelf);
+        TapWorld(0f, -5.6f); // under the strip
+        Assert.False(entry.hintBubblePrompt.activeSelf);
+        Assert.Equal(2, rules.createdWantedObjects.Count);
+        Assert.Null(GameObject.Find("WrongMark"));
+    }
+
+    [Fact]
+    public void Tapping_the_bubble_asks_for_a_hint_on_that_object()
+    {
+        Open(Four);
+        var entry = rules.createdWantedObjects[2];
+        host.Tap(entry.spriteRender!.rectTransform);
+        host.Tap((RectTransform)entry.hintBubblePrompt!.transform);
+        Assert.Same(Obj(2), rules.currentHintingItem);
+        Assert.False(entry.hintBubblePrompt.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(4, 0.5f)]
+    [InlineData(5, 0f)]
+    public void A_short_strip_is_centred_and_a_long_one_keeps_its_alignment(int count, float pivotX)
+    {
+        var names = new[] { "1_1_a", "1_1_b", "1_1_c", "1_1_d", "1_1_e" };
+        Open(names.Take(count).Select((n, i) => (n, -2.5f + i * 1.2f, 1f)).ToArray());
+        Assert.Equal(pivotX, rules.wantedObjGroup!.pivot.x);
+        Assert.Equal(count, rules.wantedObjGroup.childCount);
+    }
+
+    [Fact]
+    public void A_wide_picture_opens_at_twice_the_base_view_with_limits_from_half_to_double()
+    {
+        Open(Four, pictureWidth: 2160, pictureHeight: 3840);
+        var z0 = 6.4f;
+        Assert.Equal(2 * z0, play.view.zoom.Zoom, 3);
+        Assert.Equal(2 * z0, play.view.zoom.ZoomMax, 3);
+        Assert.Equal(z0 / 2, play.view.zoom.ZoomMin, 3);
+        Assert.Equal(2 * z0, cam.orthographicSize, 3);
+    }
+
+    [Fact]
+    public void Hint_on_a_found_object_is_an_error_and_changes_nothing()
+    {
+        Open(Four);
+        TapObject(0);
+        Assert.False(rules.ShowHint(Obj(0).ObjData!));
+        Assert.Contains(log, l => l.type == LogType.Error && l.text == "Hint cannot find unfound hidden object");
+        Assert.True(rules.CanShowHint());
+    }
+}
