@@ -21,9 +21,11 @@ public static class GameRegistration
             FindTemplates.Register();
             StagePreview.Register();
             PlayStage.Register();
+            PlayStageDemo.Register();
             NavigationDemo.Register();
 
             ScreenshotPlan.Add(PlayStage.SCENE_NAME, 90, "play_stage.png");
+            ScreenshotPlan.Add(PlayStageDemo.SCENE_NAME, 50, "play_stage_finding.png");
             ScreenshotPlan.Add(StagePreview.SCENE_NAME, 60, "stage_preview.png");
             ScreenshotPlan.Add(NavigationDemo.NAV_DEMO_SHOT_SCENE_NAME, 90, "navigation_popup.png");
         };

@@ -33,7 +33,13 @@ using (host)
     GameBootstrap.RegisterAll();
 
     if (options.screenshotsDir != null)
-        return ScreenshotRunner.Run(host, options.screenshotsDir, ScreenshotPlan.Resolve());
+    {
+        // With --scene, only that scene is shot (for example one stage of the preview).
+        var plan = options.scene != null
+            ? new[] { new ScreenshotPlan.Entry(options.scene, Math.Max(options.frames, 60), options.scene + ".png") }
+            : ScreenshotPlan.Resolve();
+        return ScreenshotRunner.Run(host, options.screenshotsDir, plan);
+    }
 
     var start = options.scene ?? GameBootstrap.startScene;
     if (!SceneRegistry.Contains(start))

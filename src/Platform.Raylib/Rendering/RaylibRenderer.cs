@@ -13,6 +13,16 @@ public sealed class RaylibRenderer
     readonly Stack<Rect> m_Clips = new();
     Rect m_Clip;
     WindowViewport m_Viewport;
+    Shader? m_Silhouette;
+    bool m_SilhouetteFailed;
+
+    // Outlines: the texture's alpha in the command's flat colour.
+    const string SilhouetteFragment = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+out vec4 finalColor;
+void main() { finalColor = vec4(fragColor.rgb, texture(texture0, fragTexCoord).a * fragColor.a); }";
 
     public RaylibTextureCache textures { get; } = new();
     public RaylibFontCache fonts { get; } = new();
@@ -76,16 +86,36 @@ public sealed class RaylibRenderer
         else if (textures.TryGet(c.texture, out var gpu)) id = gpu.Id;
         else return;
 
+        var silhouette = c.silhouette && c.texture != null && SilhouetteShader() is { } shader;
+        if (silhouette) RL.BeginShaderMode(m_Silhouette!.Value);
         var col = RaylibConvert.ToRaylib(c.color);
         Rlgl.SetTexture(id);
-        Rlgl.Begin(corners == 4 ? DrawMode.Quads : DrawMode.Triangles);
+        // Triangles go out as quads with a repeated corner: switching the batch to another mode drops the
+        // texture that was just set, which drew partly filled rings as white shapes.
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Vertex(c.p0, c.uv0);
         Vertex(c.p1, c.uv1);
         Vertex(c.p2, c.uv2);
         if (corners == 4) Vertex(c.p3, c.uv3);
+        else Vertex(c.p2, c.uv2);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        if (silhouette) RL.EndShaderMode();
+    }
+
+    Shader? SilhouetteShader()
+    {
+        if (m_Silhouette != null || m_SilhouetteFailed) return m_Silhouette;
+        var shader = RL.LoadShaderFromMemory(null, SilhouetteFragment);
+        if (!RL.IsShaderValid(shader))
+        {
+            m_SilhouetteFailed = true;
+            Debug.LogWarning("Outline shader did not compile; outlines draw as tinted sprites");
+            return null;
+        }
+        m_Silhouette = shader;
+        return m_Silhouette;
     }
 
     void Vertex(Vector2 p, Vector2 uv)
@@ -117,5 +147,7 @@ public sealed class RaylibRenderer
     {
         textures.UnloadAll();
         fonts.UnloadAll();
+        if (m_Silhouette is { } shader) RL.UnloadShader(shader);
+        m_Silhouette = null;
     }
 }

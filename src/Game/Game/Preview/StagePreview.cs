@@ -39,6 +39,6 @@ public class StagePreview : MonoBehaviour
         view.bounds.RefreshSpriteBound();
         StageView.ApplyZoomLimits(view.zoom, data, view.picture.LoadedPictureSprite);
         if (revealAnswers)
-            foreach (var h in view.picture.HiddenObjects) h.OnClick();
+            foreach (var h in view.picture.HiddenObjects) { h.OnClick(); h.PunchOnFound(); }
     }
 }
