@@ -82,6 +82,22 @@ public sealed class RendererTests
     }
 
     [DisplayFact]
+    public void Textured_triangles_after_quads_keep_their_texture_and_silhouettes_take_a_flat_colour()
+    {
+        // Opaque red square with a transparent right half.
+        var tex = Texture2D.FromPixels(2, 1, new byte[] { 255, 0, 0, 255, 255, 0, 0, 0 }, "half");
+        var list = NewList();
+        list.AddRect(new Rect(0, 300, 50, 50), null, default, Color.white);
+        list.AddTriangle(tex, new Vector2(100, 100), new Vector2(100, 260), new Vector2(260, 100),
+            new Vector2(0.1f, 0.5f), new Vector2(0.1f, 0.5f), new Vector2(0.2f, 0.5f), Color.white);
+        list.AddSilhouetteQuad(tex, new Vector2(300, 100), new Vector2(300, 200), new Vector2(400, 200), new Vector2(400, 100),
+            new Vector2(0.1f, 1), new Vector2(0.1f, 0), new Vector2(0.2f, 0), new Vector2(0.2f, 1), Color.blue);
+        var shot = m_Window.Draw(list);
+        PixelCheck.Region(shot, new Rect(110, 110, 40, 40), Color.red, "triangle-textured", tolerance: 0.1f);
+        PixelCheck.Region(shot, new Rect(320, 120, 60, 60), Color.blue, "silhouette-flat", tolerance: 0.1f);
+    }
+
+    [DisplayFact]
     public void Clips_nest_by_intersection_and_pop_back()
     {
         var list = NewList();
