@@ -18,7 +18,7 @@ public static class FrameLoopProbe
     {
         using var host = new HeadlessHost();
         for (int i = 0; i < behaviours; i++) new GameObject("b" + i).AddComponent<Spinner>();
-        host.RunFrames(warmupFrames);
+        Warmup.Run(host, warmupFrames);
 
         var times = new double[frames];
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Running;
 using Loomvista.Benchmarks;
 
-// "frameloop" runs the steady-state probe and prints one line per measure; anything else goes to BenchmarkDotNet.
+// "frameloop" and "playstage" run the steady-state probes and print one line per measure; anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "frameloop")
 {
     var count = args.Length > 1 ? int.Parse(args[1]) : 10_000;
@@ -9,5 +9,24 @@ if (args.Length > 0 && args[0] == "frameloop")
     Console.WriteLine($"behaviours={count} frames={r.frames} mean_frame_us={r.meanMicros:F1} p99_frame_us={r.p99Micros:F1} alloc_bytes_per_frame={r.bytesPerFrame:F1}");
     return 0;
 }
+if (args.Length > 0 && args[0] == "playstage")
+{
+    // The repository's content/ unless a folder is given.
+    var content = args.Length > 1 ? args[1] : FindContent();
+    var r = PlayStageProbe.Run(content, warmupFrames: 120, frames: 600);
+    Console.WriteLine(FormattableString.Invariant(
+        $"scene=PlayStage load_ms={r.loadMillis:F1} frames={r.frames} mean_frame_us={r.meanMicros:F1} p99_frame_us={r.p99Micros:F1} alloc_bytes_per_frame={r.bytesPerFrame:F1} ui_refresh_us={r.uiRefreshMicros:F1} ui_refresh_bytes={r.uiRefreshBytes:F1} draw_list_us={r.drawListMicros:F1} draw_list_bytes={r.drawListBytes:F1} draw_commands={r.drawCommands} behaviours={r.behaviours}"));
+    for (int i = 0; i < FramePhases.Names.Length; i++)
+        Console.WriteLine(FormattableString.Invariant(
+            $"  phase={FramePhases.Names[i]} us={r.phases.MicrosPerFrame(i):F1} alloc_bytes={r.phases.BytesPerFrame(i):F1}"));
+    return 0;
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameLoopProbe).Assembly).Run(args);
 return 0;
+
+static string FindContent()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        if (Directory.Exists(Path.Combine(dir.FullName, "content", "Resources"))) return Path.Combine(dir.FullName, "content");
+    throw new DirectoryNotFoundException("no content/ folder above " + AppContext.BaseDirectory);
+}

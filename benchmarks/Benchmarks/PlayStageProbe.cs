@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Loomvista.Game;
+using Loomvista.Platform;
+
+namespace Loomvista.Benchmarks;
+
+/// <summary>
+/// The playable stage on the headless host with the draw list built every frame: scene load time, steady-state
+/// frame time and managed allocations, and how much of a frame the UI refresh and the draw list take on their own.
+/// </summary>
+public static class PlayStageProbe
+{
+    public readonly record struct Result(
+        double loadMillis, int frames, double meanMicros, double p99Micros, double bytesPerFrame,
+        double uiRefreshMicros, double uiRefreshBytes, double drawListMicros, double drawListBytes, int drawCommands, int behaviours, FramePhases phases);
+
+    public static Result Run(string contentRoot, int warmupFrames, int frames)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "loomvista-probe-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            using var host = new HeadlessHost(540, 960);
+            ContentRoot.Override(contentRoot);
+            Application.SetPersistentDataPath(data);
+            var pipeline = host.engine.GetSystem<RenderPipeline>();
+            pipeline.enabled = true;
+            var phases = new FramePhases(host.engine);
+
+            // Same registrations the executable makes for this scene.
+            HiddenObjectTemplates.Register();
+            FindTemplates.Register();
+            PlayStage.Register();
+
+            // Load: from the request to the end of the first frame in which the controller has started.
+            var t0 = Stopwatch.GetTimestamp();
+            var op = SceneManager.LoadSceneAsync(PlayStage.SCENE_NAME);
+            host.RunUntil(() => op.isDone, 10);
+            host.RunFrame();
+            var loadMillis = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (host.Find<PlayStageController>() == null) throw new InvalidOperationException("PlayStage did not load");
+
+            Warmup.Run(host, warmupFrames);
+
+            var times = new double[frames];
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++)
+            {
+                var s = Stopwatch.GetTimestamp();
+                host.RunFrame();
+                times[i] = Stopwatch.GetElapsedTime(s).TotalMilliseconds * 1000.0;
+            }
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Array.Sort(times);
+
+            // A second run for the phase split, so its own bookkeeping stays out of the totals above.
+            phases.recording = true;
+            host.RunFrames(frames);
+            phases.recording = false;
+
+            // The two suspects on their own, called the way the frame calls them.
+            var ui = UISystem.Get();
+            var (uiMicros, uiBytes) = Each(frames, ui.Refresh);
+            var (drawMicros, drawBytes) = Each(frames, () => pipeline.Build());
+
+            return new Result(loadMillis, frames, times.Average(), times[(int)(frames * 0.99)], bytes / (double)frames,
+                uiMicros, uiBytes, drawMicros, drawBytes, pipeline.drawList.count, host.engine.behaviourCount, phases);
+        }
+        finally
+        {
+            ContentRoot.Override(null);
+            Application.SetPersistentDataPath(null);
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    static (double micros, double bytes) Each(int n, Action a)
+    {
+        var b = GC.GetAllocatedBytesForCurrentThread();
+        var s = Stopwatch.GetTimestamp();
+        for (int i = 0; i < n; i++) a();
+        var micros = Stopwatch.GetElapsedTime(s).TotalMilliseconds * 1000.0 / n;
+        return (micros, (GC.GetAllocatedBytesForCurrentThread() - b) / (double)n);
+    }
+}
