@@ -1,3 +1,4 @@
+using System.Globalization;
 using Loomvista.Game;
 using Loomvista.Platform;
 using SQLite;
@@ -30,7 +31,7 @@ public sealed class DataService
         var upToDate = string.Equals(storedVersion, appVersion, StringComparison.Ordinal);
         Debug.Log($"database:{storedVersion} app:{appVersion} update:{(!upToDate ? "True" : "False")}");
 
-        databasePath = Path.Combine(Application.persistentDataPath, databaseName);
+        databasePath = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Application.persistentDataPath, databaseName);
         if (!upToDate || !File.Exists(databasePath))
         {
             Debug.Log("Database not in Persistent path");
@@ -86,7 +87,7 @@ public sealed class DataService
         var existing = GetStageData(storyID, orderInStory);
         if (existing != null)
         {
-            Debug.LogWarning($"Stage data {orderInStory} already exists");
+            Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Stage data {0} already exists", orderInStory));
             return existing;
         }
         var stage = new StageData { story_id = storyID, order_in_story = orderInStory };

@@ -145,8 +145,15 @@ public static class User
     public static void AddHint(int number)
     {
         data.hintAcquired += number;
-        callbackOnHintAcquire?.Invoke(data.hintAcquired);
-        Save();
+        try
+        {
+            callbackOnHintAcquire?.Invoke(data.hintAcquired);
+        }
+        finally
+        {
+            // A failing listener must not cost the player a hint bought with an ad.
+            Save();
+        }
     }
 
     /// <summary>When the next free hint is due; today's midnight (due now) when never set.</summary>

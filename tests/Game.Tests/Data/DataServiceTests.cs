@@ -193,6 +193,45 @@ public sealed class DataServiceTests : DataTestBase
         Assert.Contains(Errors, e => e.StartsWith("DataService.UpdateData failed"));
     }
 
+    static string ShippedContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "StreamingAssets", "database.db"))) return candidate;
+        }
+        throw new InvalidOperationException("no content/StreamingAssets/database.db above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
+    public void The_shipped_database_is_copied_and_lists_every_story_in_order()
+    {
+        var content = ShippedContent();
+        ContentRoot.Override(content);
+
+        var service = Open();
+
+        Assert.Equal(File.ReadAllBytes(Path.Combine(content, "StreamingAssets", "database.db")), File.ReadAllBytes(copiedDatabase));
+        Assert.Equal(Application.version, StoredVersion);
+        var story1 = service.GetStoryStagesInOrder(1).ToList();
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, story1.Select(s => s.order_in_story));
+        Assert.All(story1, s => Assert.Equal(1, s.story_id));
+        Assert.All(story1, s => Assert.False(string.IsNullOrEmpty(s.picture_name)));
+        for (var story = 1; story <= 6; story++)
+        {
+            Assert.NotNull(service.GetStoryData(story)?.name);
+            Assert.Equal(Enumerable.Range(1, 6), service.GetStoryStagesInOrder(story).Select(s => s.order_in_story));
+            Assert.Null(service.GetStageData(story, 7));
+        }
+        Assert.Null(service.GetStoryData(7));
+        Assert.Equal(36, service.GetAllStageData().Select(s => s.id).Distinct().Count());
+        Assert.Empty(Errors);
+
+        // A new player starts on the shipped story 1, stage 1.
+        var first = User.data.storySaves[1].stageSaves[1];
+        Assert.Equal((story1[0].id, true, false), (first.stageID, first.isUnlocked, first.isCompleted));
+    }
+
     [Fact]
     public void The_owner_is_a_single_persistent_instance_that_closes_its_service_at_quit()
     {

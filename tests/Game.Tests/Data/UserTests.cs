@@ -123,6 +123,17 @@ public sealed class UserTests : DataTestBase
         Assert.Equal(3, User.data.hintAcquired);
     }
 
+    [Fact]
+    public void A_failing_hint_listener_does_not_lose_the_hint()
+    {
+        User.callbackOnHintAcquire += _ => throw new InvalidOperationException("counter is gone");
+
+        Assert.Throws<InvalidOperationException>(() => User.AddHint(1));
+
+        Restart();
+        Assert.Equal(2, User.data.hintAcquired);
+    }
+
     static readonly DateTime Day = new(2024, 3, 7);
 
     [Fact]
