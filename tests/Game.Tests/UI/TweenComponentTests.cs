@@ -102,9 +102,13 @@ public sealed class TweenComponentTests : IDisposable
         Assert.Equal(Start, rect.anchoredPosition);
     }
 
-    [Fact]
-    public void Fade_and_move_run_on_real_time_and_scale_on_game_time()
+    // Each component picks its own clock, so the project-wide tween default must not move any of them.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Fade_and_move_run_on_real_time_and_scale_on_game_time(bool realTimeByDefault)
     {
+        DOTween.defaultTimeScaleIndependent = realTimeByDefault;
         var fade = Fade(hideOnCreate: true);
         var move = Move();
         var scale = Scale();

@@ -25,6 +25,7 @@ public class MgAnimScale : MgAnimBase
             transform.localScale = new Vector3(scale, scale, scale);
             return;
         }
-        Run(transform.DOScale(scale, AnimTime).SetEase(ease));
+        // Game time on purpose (a paused game holds the pop), whatever the project-wide tween default says.
+        Run(transform.DOScale(scale, AnimTime).SetEase(ease).SetUpdate(false));
     }
 }
