@@ -184,8 +184,27 @@ public sealed class UserTests : DataTestBase
         + "\"2\":{\"storyID\":2,\"stageSaves\":{},\"isUnlocked\":false}},"
         + "\"stagesPlayed\":9,\"timeGiveNextFreeHint\":\"12/31/2024 23:05:09\"}";
 
-    [Fact]
-    public void A_document_in_the_stored_form_loads_and_writes_back_unchanged()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_document_in_the_stored_form_loads_and_writes_back_unchanged(bool foreignCulture)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        if (foreignCulture)
+        {
+            // Decimal comma, dotted dates, dashed times: none of it may reach the stored text.
+            var c = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+            c.NumberFormat.NumberDecimalSeparator = ",";
+            c.NumberFormat.NegativeSign = "~";
+            c.DateTimeFormat.DateSeparator = ".";
+            c.DateTimeFormat.TimeSeparator = "-";
+            System.Globalization.CultureInfo.CurrentCulture = c;
+        }
+        try { RoundTrip(); }
+        finally { System.Globalization.CultureInfo.CurrentCulture = before; }
+    }
+
+    void RoundTrip()
     {
         PlayerPrefs.SetString(User.PREF_USER_DATA, HandWritten);
 
