@@ -15,6 +15,8 @@ public static partial class Manager
             Debug.LogWarning("Scene is fading in/out, this load will be ignored");
             return;
         }
+        // A scene that never arrives would leave the display faded out for good.
+        if (!Exists(sceneName)) return;
         I.m_DataQueue.Enqueue(new Data(data, null, null));
         I.m_MainSceneName = sceneName;
         if (obj.IsAlive()) obj!.FadeOutScene();
@@ -23,9 +25,18 @@ public static partial class Manager
 
     public static void Add(string sceneName, object? data = null, Callback? onShown = null, Callback? onHidden = null)
     {
+        // A scene that never arrives would keep the shield up and hand its record to the next screen.
+        if (!Exists(sceneName)) return;
         I.m_DataQueue.Enqueue(new Data(data, onShown, onHidden));
         Object?.ShieldOn();
         SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive);
+    }
+
+    static bool Exists(string sceneName)
+    {
+        if (!string.IsNullOrEmpty(sceneName) && SceneRegistry.Contains(sceneName)) return true;
+        Debug.LogError($"Screen '{sceneName}' does not exist; the request is ignored");
+        return false;
     }
 
     public static void Close()
@@ -62,6 +73,8 @@ public static partial class Manager
     /// <summary>The end of a screen's hide animation: callbacks, pop, unload, then the screen below regains focus.</summary>
     public static void OnHidden(Controller controller)
     {
+        // A closed main screen is gone: a later Load must not report it hidden a second time.
+        if (I.m_MainController == controller) I.m_MainController = null;
         controller.OnHidden();
         controller.Data?.onHidden?.Invoke();
         Unload();

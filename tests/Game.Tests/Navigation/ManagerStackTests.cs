@@ -253,4 +253,34 @@ public class ManagerStackTests : NavigationTestBase
         host.PressKey(KeyCode.Escape);
         Assert.Empty(Log);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_request_for_a_screen_that_does_not_exist_is_dropped_with_an_error(bool load)
+    {
+        BootMain();
+        if (load) Manager.Load("NoSuchScreen", "lost");
+        else Manager.Add("NoSuchScreen", "lost");
+        Assert.Contains(errors, e => e.Contains("NoSuchScreen"));
+        Assert.True(Idle); // no shield left up, no fade into nothing
+
+        // The next screen still gets its own record.
+        AddAndShow(TestScreens.OTHER, "mine");
+        Assert.Equal("mine", TestScreens.Find(TestScreens.OTHER)!.received);
+        Assert.Same(TestScreens.Find(TestScreens.MAIN), Manager.MainController);
+    }
+
+    [Fact]
+    public void A_main_screen_closed_then_replaced_without_a_fade_is_hidden_once()
+    {
+        Manager.SceneFadeDuration = 0f;
+        var main = BootMain();
+        main.Data!.onHidden = () => Manager.Load(TestScreens.OTHER);
+        Manager.Close();
+        Assert.True(host.RunUntil(() => Log.Contains($"{TestScreens.OTHER}.OnShown") && Idle, 120));
+        Assert.Single(Log, $"{TestScreens.MAIN}.OnHidden");
+        Assert.Equal(1, Manager.stackCount);
+        Assert.Same(TestScreens.Find(TestScreens.OTHER), Manager.MainController);
+    }
 }
