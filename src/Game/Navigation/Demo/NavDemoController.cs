@@ -12,7 +12,9 @@ public sealed class NavDemoController : Controller
 
     public override void OnShown()
     {
-        if (Data?.data is NavigationDemo.Options { openPopup: true }) NavigationDemo.OpenSamplePopup();
+        if (Data?.data is not NavigationDemo.Options options) return;
+        if (options.openPopup) NavigationDemo.OpenSamplePopup();
+        if (options.openQuestion) OnQuestionButton();
     }
 
     public override void OnKeyBack() => SetStatus("Back key: the demo stays");

@@ -6,7 +6,8 @@ namespace Loomvista.Navigation.Demo;
 public sealed class NavDemoStarter : MonoBehaviour
 {
     public bool openPopup = true;
+    public bool openQuestion;
 
     protected override void Start() =>
-        Manager.Load(NavigationDemo.NAV_DEMO_SCENE_NAME, new NavigationDemo.Options { openPopup = openPopup });
+        Manager.Load(NavigationDemo.NAV_DEMO_SCENE_NAME, new NavigationDemo.Options { openPopup = openPopup, openQuestion = openQuestion });
 }

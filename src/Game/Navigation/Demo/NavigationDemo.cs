@@ -5,7 +5,8 @@ namespace Loomvista.Navigation.Demo;
 
 /// <summary>
 /// Demo screens of the screen stack. <see cref="Register"/> registers "NavDemo" (a main screen with buttons),
-/// "NavDemoPanel" (a full-screen panel sliding in from the right), "NavDemoShot" (a starter scene), "Popup" and "Empty".
+/// "NavDemoPanel" (a full-screen panel sliding in from the right), "NavDemoShot" and "NavDemoQuestionShot" (starter
+/// scenes that stack a notice or a question over it), "Popup" and "Empty".
 /// A screenshot of a popup stacked over a screen with its shield, from a run that loads scenes directly:
 /// <code>
 /// NavigationDemo.Register();
@@ -21,11 +22,13 @@ public static class NavigationDemo
     public const string NAV_DEMO_SCENE_NAME = "NavDemo";
     public const string NAV_DEMO_PANEL_SCENE_NAME = "NavDemoPanel";
     public const string NAV_DEMO_SHOT_SCENE_NAME = "NavDemoShot";
+    public const string NAV_DEMO_QUESTION_SHOT_SCENE_NAME = "NavDemoQuestionShot";
 
     /// <summary>What "NavDemo" does once it is shown.</summary>
     public sealed class Options
     {
         public bool openPopup;
+        public bool openQuestion;
     }
 
     public static void Register()
@@ -33,6 +36,12 @@ public static class NavigationDemo
         SceneRegistry.Register(NAV_DEMO_SCENE_NAME, NavDemoScene.Build);
         SceneRegistry.Register(NAV_DEMO_PANEL_SCENE_NAME, NavDemoScene.BuildPanel);
         SceneRegistry.Register(NAV_DEMO_SHOT_SCENE_NAME, _ => new GameObject("NavDemoStarter").AddComponent<NavDemoStarter>());
+        SceneRegistry.Register(NAV_DEMO_QUESTION_SHOT_SCENE_NAME, _ =>
+        {
+            var starter = new GameObject("NavDemoStarter").AddComponent<NavDemoStarter>();
+            starter.openPopup = false;
+            starter.openQuestion = true;
+        });
         PopupScene.Register();
         EmptyScene.Register();
     }
