@@ -44,6 +44,15 @@ public class Text : MaskableGraphic, ILayoutElement
     /// <summary>Size used at the last draw (differs from <see cref="fontSize"/> with best fit).</summary>
     public float cachedFontSize { get; private set; }
 
+    // Labels rarely change between frames: drawing reuses the last layout while its inputs stay the same.
+    readonly record struct DrawKey(string text, Font? font, float fontSize, float width, float height,
+        HorizontalWrapMode horizontal, VerticalWrapMode vertical, bool bestFit, int minSize, int maxSize,
+        float lineSpacing, float letterSpacing, bool richText, ITextMeasurer measurer);
+
+    List<TextLine>? m_DrawLines;
+    float m_DrawSize;
+    DrawKey m_DrawKey;
+
     // --- layout ---
     public void CalculateLayoutInputHorizontal() { }
     public void CalculateLayoutInputVertical() { }
@@ -119,11 +128,20 @@ public class Text : MaskableGraphic, ILayoutElement
     protected override void OnDraw(UIDrawContext ctx)
     {
         if (m_Text.Length == 0) return;
-        var lines = VisibleLines(out var size);
+        var r = rectTransform.rect;
+        var key = new DrawKey(m_Text, font, m_FontSize, r.width, r.height, horizontalOverflow, verticalOverflow,
+            resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, lineSpacing, letterSpacing, supportRichText,
+            TextMetrics.measurer);
+        if (m_DrawLines == null || !key.Equals(m_DrawKey))
+        {
+            m_DrawLines = VisibleLines(out m_DrawSize);
+            m_DrawKey = key;
+        }
+        var lines = m_DrawLines;
+        var size = m_DrawSize;
         if (lines.Count == 0) return;
         var map = ctx.MapOf(transform);
         var scale = map.scale;
-        var r = rectTransform.rect;
         var lh = LineHeight(size);
         var total = lines.Count * lh;
         var a = (int)alignment;
