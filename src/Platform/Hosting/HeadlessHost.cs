@@ -64,7 +64,7 @@ public sealed class HeadlessHost : IDisposable
         return SceneManager.GetSceneByName(name);
     }
 
-    // --- pointer (the mouse is finger 0 of the gesture layer) ---
+    // --- pointer (the left mouse button is finger -1 of the gesture layer, LeanTouch.MOUSE_FINGER_INDEX) ---
 
     public void PointerDown(Vector2 screen) { input.mousePosition = screen; input.SetButton(0, true); RunFrame(); }
     public void PointerMove(Vector2 screen) { input.mousePosition = screen; RunFrame(); }
@@ -122,6 +122,13 @@ public sealed class HeadlessHost : IDisposable
     public void PressKey(KeyCode key)
     {
         input.SetKey(key, true); RunFrame();
+        input.SetKey(key, false); RunFrame();
+    }
+
+    /// <summary>Holds a key down for the given number of frames (auto-repeat included), then releases it.</summary>
+    public void HoldKey(KeyCode key, int frames)
+    {
+        input.SetKey(key, true); RunFrames(Math.Max(frames, 1));
         input.SetKey(key, false); RunFrame();
     }
 

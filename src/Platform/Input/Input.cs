@@ -19,6 +19,8 @@ public static class Input
     public static bool GetKey(KeyCode key) => S.GetKey(key);
     public static bool GetKeyDown(KeyCode key) => S.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => S.GetKeyUp(key);
+    /// <summary>Down, then auto-repeat while held (after 0.5 s, 25 a second), as a text field wants for Backspace.</summary>
+    public static bool GetKeyRepeat(KeyCode key) => S.GetKeyRepeat(key);
     public static bool GetMouseButton(int button) => S.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);

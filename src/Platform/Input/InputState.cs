@@ -6,7 +6,14 @@ namespace Loomvista.Platform;
 /// </summary>
 public sealed class InputState
 {
-    readonly HashSet<KeyCode> m_Held = new(), m_PrevHeld = new(), m_Down = new(), m_Up = new();
+    /// <summary>A held key starts repeating after this many seconds...</summary>
+    public const float RepeatDelay = 0.5f;
+    /// <summary>...and then repeats this many times a second.</summary>
+    public const float RepeatRate = 25f;
+
+    readonly HashSet<KeyCode> m_Held = new(), m_PrevHeld = new(), m_Down = new(), m_Up = new(), m_Repeat = new();
+    // When each held key repeats next, on the unscaled clock.
+    readonly Dictionary<KeyCode, double> m_NextRepeat = new();
     readonly bool[] m_Buttons = new bool[3], m_PrevButtons = new bool[3];
     readonly Dictionary<int, Vector2> m_Fingers = new(), m_PrevFingers = new();
     readonly List<Touch> m_Touches = new();
@@ -35,11 +42,13 @@ public sealed class InputState
     public void SetFinger(int id, Vector2 position) => m_Fingers[id] = position;
     public void AddText(string text) => inputString += text;
 
-    internal void EndPoll()
+    /// <summary>Works out this frame's edges and repeats; <paramref name="now"/> is unscaled seconds.</summary>
+    internal void EndPoll(double now)
     {
-        m_Down.Clear(); m_Up.Clear();
+        m_Down.Clear(); m_Up.Clear(); m_Repeat.Clear();
         foreach (var k in m_Held) if (!m_PrevHeld.Contains(k)) m_Down.Add(k);
-        foreach (var k in m_PrevHeld) if (!m_Held.Contains(k)) m_Up.Add(k);
+        foreach (var k in m_PrevHeld) if (!m_Held.Contains(k)) { m_Up.Add(k); m_NextRepeat.Remove(k); }
+        UpdateRepeats(now);
 
         m_Touches.Clear();
         m_Ids.Clear();
@@ -61,10 +70,30 @@ public sealed class InputState
                 m_Touches.Add(new Touch { fingerId = kv.Key, position = kv.Value, rawPosition = kv.Value, phase = TouchPhase.Ended, tapCount = 1 });
     }
 
+    void UpdateRepeats(double now)
+    {
+        foreach (var k in m_Held)
+        {
+            if (m_Down.Contains(k) || !m_NextRepeat.TryGetValue(k, out var next))
+            {
+                m_Repeat.Add(k);
+                m_NextRepeat[k] = now + RepeatDelay;
+                continue;
+            }
+            if (now + 1e-6 < next) continue;
+            m_Repeat.Add(k);
+            // One repeat per frame at most; a slow frame does not fire a burst of them.
+            next += 1.0 / RepeatRate;
+            m_NextRepeat[k] = next > now ? next : now + 1.0 / RepeatRate;
+        }
+    }
+
     // --- what the game reads ---
     public bool GetKey(KeyCode k) => m_Held.Contains(k);
     public bool GetKeyDown(KeyCode k) => m_Down.Contains(k);
     public bool GetKeyUp(KeyCode k) => m_Up.Contains(k);
+    /// <summary>True on the frame the key goes down, then while held, after a delay, at the repeat rate (text editing keys).</summary>
+    public bool GetKeyRepeat(KeyCode k) => m_Repeat.Contains(k);
     public bool anyKey => m_Held.Count > 0 || m_Buttons[0] || m_Buttons[1] || m_Buttons[2];
     public bool anyKeyDown => m_Down.Count > 0 || GetMouseButtonDown(0) || GetMouseButtonDown(1);
     public bool GetMouseButton(int b) => b is >= 0 and < 3 && m_Buttons[b];

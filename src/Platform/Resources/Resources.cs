@@ -67,6 +67,19 @@ public static class Resources
         return null;
     }
 
+    
+    /// <summary>Loads like <see cref="Load(string, Type)"/>; done is reported later in the frame loop.</summary>
+    public static ResourceRequest LoadAsync<T>(string path) where T : class => LoadAsync(path, typeof(T));
+
+    public static ResourceRequest LoadAsync(string path) => LoadAsync(path, typeof(object));
+
+    public static ResourceRequest LoadAsync(string path, Type type)
+    {
+        var request = new ResourceRequest();
+        request.Start(path, type);
+        return request;
+    }
+
     /// <summary>Every asset of the type under a folder (and its subfolders), ordered by path. "" is the whole tree.</summary>
     public static T[] LoadAll<T>(string folder) where T : class
     {

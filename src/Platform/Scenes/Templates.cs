@@ -34,10 +34,10 @@ public static class Templates
     {
         // The nearest object up the tree that carries a template: copying a part means building the whole.
         var owner = original.transform;
-        var path = new List<int>();
+        var up = new List<int>();
         while (owner.gameObject.m_Template == null && owner.parent != null)
         {
-            path.Add(owner.GetSiblingIndex());
+            up.Add(owner.GetSiblingIndex());
             owner = owner.parent;
         }
         var template = owner.gameObject.m_Template;
@@ -46,6 +46,10 @@ public static class Templates
             Debug.LogError($"'{original.name}' was not built from a template and cannot be copied");
             return new GameObject(original.name);
         }
+        // A copy of a part remembers where it sits in the template, so copying the copy gives that part again.
+        var steps = new List<int>(owner.gameObject.m_TemplatePart ?? Array.Empty<int>());
+        for (int i = up.Count - 1; i >= 0; i--) steps.Add(up[i]);
+
         var engine = Engine.Current;
         var scene = parent != null ? parent.gameObject.scene : engine.scenes.active;
         engine.BeginBuild(scene.IsValid() ? scene : null, template: false);
@@ -55,13 +59,22 @@ public static class Templates
             var built = template.BuildLive();
             built.m_Template = template;
             var part = built.transform;
-            for (int i = path.Count - 1; i >= 0; i--)
-                if (path[i] < part.childCount) part = part.GetChild(path[i]);
+            var depth = 0;
+            for (; depth < steps.Count; depth++)
+            {
+                if (steps[depth] >= part.childCount)
+                {
+                    Debug.LogError($"'{original.name}' was added after its template '{template.name}' was built; copying '{part.name}' instead");
+                    break;
+                }
+                part = part.GetChild(steps[depth]);
+            }
             go = part.gameObject;
             if (go != built)
             {
                 go.transform.SetParent(null, false);
                 go.m_Template = template;
+                go.m_TemplatePart = steps.GetRange(0, depth).ToArray();
                 engine.DestroyNow(built);
             }
             if (parent != null) go.transform.SetParent(parent, worldPositionStays);

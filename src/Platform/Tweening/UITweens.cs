@@ -1,6 +1,6 @@
 namespace Loomvista.Platform;
 
-/// <summary>Tween shortcuts on UI and sprite components: alpha, colour and fill; the target is the component.</summary>
+/// <summary>Tween shortcuts on UI and sprite components: alpha, colour, fill and scroll position; the target is the component.</summary>
 public static class UITweens
 {
     public static Tweener DOFade(this CanvasGroup group, float endValue, float duration)
@@ -21,4 +21,20 @@ public static class UITweens
 
     public static Tweener DOColor(this SpriteRenderer renderer, Color endValue, float duration)
         => DOTween.To(() => renderer.color, c => renderer.color = c, endValue, duration).SetTarget(renderer);
+
+    /// <summary>Scrolls a scroll view to a normalized position (0 at the left/bottom end, 1 at the right/top end).</summary>
+    public static Tweener DONormalizedPos(this ScrollRect scroll, Vector2 endValue, float duration, bool snapping = false)
+        => Snap(DOTween.To(() => scroll.normalizedPosition, v => scroll.normalizedPosition = v, endValue, duration).SetTarget(scroll), snapping);
+
+    public static Tweener DOHorizontalNormalizedPos(this ScrollRect scroll, float endValue, float duration, bool snapping = false)
+        => Snap(DOTween.To(() => scroll.horizontalNormalizedPosition, v => scroll.horizontalNormalizedPosition = v, endValue, duration).SetTarget(scroll), snapping);
+
+    public static Tweener DOVerticalNormalizedPos(this ScrollRect scroll, float endValue, float duration, bool snapping = false)
+        => Snap(DOTween.To(() => scroll.verticalNormalizedPosition, v => scroll.verticalNormalizedPosition = v, endValue, duration).SetTarget(scroll), snapping);
+
+    static Tweener Snap(Tweener t, bool snapping)
+    {
+        t.m_Snapping = snapping;
+        return t;
+    }
 }

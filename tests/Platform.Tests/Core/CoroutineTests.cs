@@ -88,6 +88,21 @@ public class CoroutineTests : IDisposable
     }
 
     [Fact]
+    public void A_throwing_wait_condition_ends_its_own_coroutine_and_the_frame_goes_on()
+    {
+        var log = new List<string>();
+        var errors = new List<string>();
+        Debug.logMessageReceived += (m, _, t) => { if (t == LogType.Exception) errors.Add(m); };
+        GameObject? gone = null;
+        runner.StartCoroutine(Mark(log, "broken", new WaitUntil(() => gone!.activeSelf)));
+        runner.StartCoroutine(Mark(log, "fine", null));
+        runner.StartCoroutine(Mark(log, "eof", new WaitForEndOfFrame()));
+        host.RunFrames(3);
+        Assert.Equal(new[] { "fine", "eof" }, log);
+        Assert.Single(errors);
+    }
+
+    [Fact]
     public void Async_continuations_resume_on_the_main_thread_between_frames()
     {
         var mainThread = Environment.CurrentManagedThreadId;

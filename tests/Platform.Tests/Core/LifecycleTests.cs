@@ -62,6 +62,56 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Reparenting_follows_the_new_parent_activation_and_never_wakes_twice()
+    {
+        var off = new GameObject("off");
+        off.SetActive(false);
+        var on = new GameObject("on");
+        var r = Make("R");
+        host.RunFrame();
+        Recorder.Log.Clear();
+
+        r.transform.SetParent(off.transform);
+        Assert.True(r.gameObject.activeSelf);
+        Assert.False(r.isActiveAndEnabled);
+        r.transform.SetParent(on.transform);
+        r.transform.SetParent(null);
+        host.RunFrame();
+        Assert.Equal(new[] { "R.OnDisable", "R.OnEnable", "R.Update", "R.LateUpdate" }, Recorder.Log);
+    }
+
+    [Fact]
+    public void Destroying_twice_or_after_a_delayed_destroy_ends_the_object_once()
+    {
+        var r = Make("R");
+        host.RunFrame();
+        Recorder.Log.Clear();
+        EngineObject.Destroy(r.gameObject, 0.1f);
+        EngineObject.Destroy(r.gameObject);
+        EngineObject.Destroy(r);
+        EngineObject.Destroy(r.gameObject);
+        host.RunFrame();
+        Assert.False(r.IsAlive());
+        EngineObject.Destroy(r.gameObject);
+        EngineObject.DestroyImmediate(r.gameObject);
+        host.RunSeconds(0.2f);
+        Assert.Equal(new[] { "R.Update", "R.LateUpdate", "R.OnDisable", "R.OnDestroy" }, Recorder.Log);
+    }
+
+    [Fact]
+    public void A_component_disabled_before_waking_gets_Awake_only_until_enabled()
+    {
+        SceneRegistry.Register("Off", _ => Make("R").enabled = false);
+        host.LoadScene("Off");
+        host.RunFrame();
+        Assert.Equal(new[] { "R.Awake" }, Recorder.Log);
+        var r = host.Find<Recorder>()!;
+        r.enabled = true;
+        host.RunFrame();
+        Assert.Equal(new[] { "R.Awake", "R.OnEnable", "R.Start", "R.Update", "R.LateUpdate" }, Recorder.Log);
+    }
+
+    [Fact]
     public void Builders_wire_fields_before_Awake_and_Start_comes_before_first_Update()
     {
         SceneRegistry.Register("Wired", _ =>

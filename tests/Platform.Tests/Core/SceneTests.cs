@@ -86,4 +86,60 @@ public class SceneTests : IDisposable
         Assert.Equal("Label", rec.name);
         Assert.NotSame(prefab, rec.transform.parent!.gameObject);
     }
+
+    [Fact]
+    public void A_copy_of_a_template_part_copies_as_that_part_again()
+    {
+        Templates.Register("Row", () =>
+        {
+            var root = new GameObject("Row");
+            new GameObject("Icon").transform.SetParent(root.transform);
+            var cell = new GameObject("Cell");
+            cell.transform.SetParent(root.transform);
+            new GameObject("Label").transform.SetParent(cell.transform);
+            return root;
+        });
+        var label = Templates.Load("Row")!.transform.Find("Cell/Label")!.gameObject;
+
+        var first = EngineObject.Instantiate(label);
+        var second = EngineObject.Instantiate(first);
+        var third = EngineObject.Instantiate(second.transform.root.gameObject);
+
+        Assert.All(new[] { first, second, third }, c => Assert.Equal("Label", c.name));
+        Assert.All(new[] { first, second, third }, c => Assert.Null(c.transform.parent));
+        Assert.Null(GameObject.Find("Row")); // the rest of each build is gone
+    }
+
+    [Fact]
+    public void DontDestroyOnLoad_on_a_child_warns_and_keeps_neither_it_nor_its_root()
+    {
+        Register("A"); Register("B");
+        host.LoadScene("A");
+        var warnings = new List<string>();
+        Debug.logMessageReceived += (m, _, t) => { if (t == LogType.Warning) warnings.Add(m); };
+        var root = GameObject.Find("A-root")!;
+        var child = new GameObject("child");
+        child.transform.SetParent(root.transform);
+        EngineObject.DontDestroyOnLoad(child);
+        Assert.Single(warnings);
+
+        host.LoadScene("B");
+        Assert.False(root.IsAlive());
+        Assert.False(child.IsAlive());
+    }
+
+    [Fact]
+    public void A_single_load_of_an_unregistered_scene_keeps_the_current_one()
+    {
+        Register("A");
+        host.LoadScene("A");
+        var errors = new List<string>();
+        Debug.logMessageReceived += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
+        var op = SceneManager.LoadSceneAsync("Missing");
+        host.RunFrames(2);
+        Assert.True(op.isDone);
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        Assert.NotNull(GameObject.Find("A-root"));
+        Assert.Equal(new[] { "Scene 'Missing' couldn't be loaded because it has not been registered" }, errors);
+    }
 }

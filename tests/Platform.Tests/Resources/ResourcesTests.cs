@@ -137,4 +137,21 @@ public sealed class ResourcesTests : ContentTestBase
             Environment.SetEnvironmentVariable(ContentRoot.EnvironmentVariable, previous);
         }
     }
+
+    [Fact]
+    public void LoadAsync_reports_the_asset_or_null_only_once_done_on_a_later_frame()
+    {
+        using var host = new HeadlessHost();
+        ContentRoot.Override(Temp["content"]); // the host starts from clean statics
+        Resource("Data/a.txt", "hello");
+
+        var found = Resources.LoadAsync<TextAsset>("Data/a");
+        var missing = Resources.LoadAsync<TextAsset>("Data/none");
+        Assert.False(found.isDone);
+        Assert.Null(found.asset);
+        host.RunFrame();
+        Assert.True(found.isDone && missing.isDone);
+        Assert.Equal("hello", ((TextAsset)found.asset!).text);
+        Assert.Null(missing.asset);
+    }
 }

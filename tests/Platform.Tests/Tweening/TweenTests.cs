@@ -187,4 +187,33 @@ public class TweenTests : IDisposable
     }
 
     sealed class Runner : MonoBehaviour { }
+
+    [Fact]
+    public void Scroll_view_position_tweens_on_real_time_to_the_asked_end()
+    {
+        var canvas = UIFactory.Canvas();
+        var sr = UIFactory.ScrollView(canvas.transform, "List");
+        sr.GetRect().Place(Anchors.Center, 0, 0, 600, 800);
+        sr.movementType = ScrollRect.MovementType.Clamped;
+        for (int i = 0; i < 10; i++)
+            UIFactory.Image(sr.content!, "Item" + i, null, Color.white).GetRect().sizeDelta = new Vector2(600, 200);
+        host.RunFrame();
+        Assert.Equal(1f, sr.verticalNormalizedPosition, 3);
+
+        Time.timeScale = 0f;
+        sr.DOVerticalNormalizedPos(0f, 1f).SetEase(Ease.Linear).SetUpdate(true);
+        host.RunFrames(30);
+        Assert.Equal(0.5f, sr.verticalNormalizedPosition, 2);
+        Assert.Equal(600f, sr.content!.anchoredPosition.y, 0);
+        host.RunFrames(31);
+        Assert.Equal(0f, sr.verticalNormalizedPosition, 3);
+
+        sr.DONormalizedPos(new Vector2(0f, 1f), 1f).SetUpdate(true).SetId("scroll");
+        host.RunFrames(10);
+        var where = sr.verticalNormalizedPosition;
+        DOTween.Kill("scroll");
+        host.RunFrames(10);
+        Assert.InRange(where, 0.01f, 0.99f);
+        Assert.Equal(where, sr.verticalNormalizedPosition, 4);
+    }
 }

@@ -67,7 +67,11 @@ public sealed class CoroutineScheduler
         {
             var co = m_Running[i];
             if (co.isDone || co.atEndOfFrame) continue;
-            if (Ready(co)) Advance(co);
+            bool ready;
+            // A throwing wait condition ends its own coroutine, not the whole frame.
+            try { ready = Ready(co); }
+            catch (Exception e) { Debug.LogException(e); Finish(co); continue; }
+            if (ready) Advance(co);
         }
         Compact();
     }

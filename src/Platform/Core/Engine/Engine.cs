@@ -69,7 +69,7 @@ public sealed partial class Engine
         frameTime.Step();
         input.BeginFrame();
         m_InputSource?.Poll(input);
-        input.EndPoll();
+        input.EndPoll(frameTime.unscaledTime);
 
         for (int i = 0; i < m_Systems.Count; i++) Safe(m_Systems[i].EarlyUpdate);
 

@@ -49,12 +49,18 @@ public abstract class EngineObject
         Engine.Current.DestroyNow(obj);
     }
 
-    /// <summary>Keeps a root object (and its children) alive across single scene loads.</summary>
-    public static void DontDestroyOnLoad(EngineObject obj)
+    /// <summary>Keeps a root object (and its children) alive across single scene loads; a child is left as it is.</summary>
+    public static void DontDestroyOnLoad(EngineObject? obj)
     {
         var go = obj as GameObject ?? (obj as Component)?.gameObject;
-        if (go == null) return;
-        Engine.Current.scenes.MakePersistent(go.transform.root.gameObject);
+        if (go == null || go.m_Destroyed) return;
+        if (go.transform.parent != null)
+        {
+            // As in the engines we follow: only roots move, so a stray call cannot drag a whole screen along.
+            Debug.LogWarning($"DontDestroyOnLoad only works for root objects; '{go.name}' is a child of '{go.transform.parent.name}'");
+            return;
+        }
+        Engine.Current.scenes.MakePersistent(go);
     }
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class

@@ -13,6 +13,8 @@ public sealed class GameObject : EngineObject
     internal bool m_IsTemplate;
     /// <summary>The template this object was built from, so that copies of it can be built again.</summary>
     internal Template? m_Template;
+    /// <summary>Child indices from the template's root down to this object, when it is a copy of a part.</summary>
+    internal int[]? m_TemplatePart;
 
     public override string name { get; set; }
     public int layer { get; set; }
