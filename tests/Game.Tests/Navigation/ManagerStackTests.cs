@@ -78,6 +78,32 @@ public class ManagerStackTests : NavigationTestBase
     }
 
     [Fact]
+    public void Each_half_of_the_fade_lasts_the_fade_duration_and_uses_the_shield_colour()
+    {
+        BootMain();
+        Manager.SceneFadeDuration = 0.3f;
+        var shield = ManagerObj.ShieldImage!;
+        var times = new Dictionary<string, float>();
+        Manager.Load(TestScreens.OTHER);
+        var start = Time.realtimeSinceStartup;
+        var maxAlpha = 0f;
+        Assert.True(host.RunUntil(() =>
+        {
+            maxAlpha = Math.Max(maxAlpha, shield.color.a);
+            foreach (var l in Log)
+                if (!times.ContainsKey(l)) times[l] = Time.realtimeSinceStartup - start;
+            return Log.Contains($"{TestScreens.OTHER}.OnShown") && Idle;
+        }, 200));
+        var frame = 1f / 60f + 1e-4f;
+        var hidden = times[$"{TestScreens.MAIN}.OnHidden"];
+        Assert.InRange(hidden, 0.3f, 0.3f + frame);
+        Assert.InRange(times[$"{TestScreens.OTHER}.OnShown"] - times[$"{TestScreens.OTHER}.OnActive()"], 0.3f, 0.3f + frame);
+        Assert.Equal(1f - MathF.Pow(2f, -11f), maxAlpha, 4); // easeInOutExpo stops just short of opaque
+        Assert.Equal((0f, 0f, 0f), (shield.color.r, shield.color.g, shield.color.b));
+        Assert.False(shield.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Close_hides_then_calls_back_then_pops_then_refocuses_the_screen_below()
     {
         BootMain();

@@ -59,6 +59,37 @@ public class PopupTests : NavigationTestBase
     }
 
     [Fact]
+    public void Two_popups_added_in_one_frame_stack_with_their_own_data_and_close_top_first()
+    {
+        BootMain();
+        var d1 = new PopupData(PopupType.OK, "first", () => calls.Add("ok1"), () => calls.Add("cancel1"));
+        var d2 = new PopupData(PopupType.YES_NO, "second", () => calls.Add("ok2"), () => calls.Add("cancel2"));
+        Manager.Add(PopupController.POPUP_SCENE_NAME, d1);
+        Manager.Add(PopupController.POPUP_SCENE_NAME, d2);
+        RunUntilIdle();
+
+        var popups = host.FindAll<PopupController>();
+        Assert.Equal(2, popups.Length);
+        var lower = popups.Single(p => p.popupData == d1);
+        var upper = popups.Single(p => p.popupData == d2);
+        Assert.Same(upper, Manager.TopController());
+        Assert.Equal((1, 2), (lower.Canvas!.sortingOrder, upper.Canvas!.sortingOrder));
+        Assert.Equal(("first", "second"), (lower.m_Text!.text, upper.m_Text!.text));
+
+        // The upper one answers first and goes; the lower one, now on top, answers next.
+        host.Tap(ScreenCentre(Widget(upper, "NoButton")));
+        RunUntilIdle();
+        host.RunFrame();
+        Assert.False(upper.IsAlive());
+        Assert.True(lower.IsAlive());
+        Assert.Same(lower, Manager.TopController());
+        host.Tap(ScreenCentre(Widget(lower, "OkButton")));
+        RunUntilClosed();
+        Assert.Equal(new[] { "cancel2", "ok1" }, calls);
+        Assert.Equal(1, Manager.stackCount);
+    }
+
+    [Fact]
     public void An_ok_popup_closed_by_its_background_runs_on_ok()
     {
         var popup = ShowPopup(Popup(PopupType.OK));
