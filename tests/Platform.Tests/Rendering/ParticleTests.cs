@@ -75,4 +75,26 @@ public class ParticleTests : IDisposable
         Assert.Equal(3, quads.Count);
         Assert.All(quads, q => Assert.Same(SoftCircle.texture, q.texture));
     }
+
+    [Fact]
+    public void Size_over_lifetime_scales_the_drawn_particle_from_its_start_to_its_end_factor()
+    {
+        new GameObject("cam").AddComponent<Camera>().transform.position = new Vector3(0, 0, -10);
+        var ps = new GameObject("fx").AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = false;
+        ps.main.startLifetime = 1f;
+        ps.main.startSpeed = 0f;
+        ps.main.startSize = 2f;
+        ps.Emit(1);
+        host.RunFrame();
+        var full = ps.GetComponent<ParticleSystemRenderer>()!.bounds.size.x;
+        Assert.Equal(2f, full, 3);
+
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.startMultiplier = 1f;
+        ps.sizeOverLifetime.endMultiplier = 0f;
+        host.RunSeconds(0.5f);
+        Assert.Equal(1f, ps.CurrentSize(ps.particles[0]), 1);
+        Assert.Equal(1f, ps.GetComponent<ParticleSystemRenderer>()!.bounds.size.x, 1);
+    }
 }

@@ -4,9 +4,9 @@ namespace Loomvista.Platform;
 /// A small particle emitter, stepped on game time after LateUpdate's movers (tweens) have placed it:
 /// emission over time, over distance moved (trails that follow a moving object) and in bursts, or one-shot
 /// <see cref="Emit"/>. Particles get a start lifetime, speed, size and colour, fall with gravity, fade with
-/// colour over lifetime and live in world or local space. Drawn by the <see cref="ParticleSystemRenderer"/>
+/// colour over lifetime, grow or shrink with size over lifetime and live in world or local space. Drawn by the <see cref="ParticleSystemRenderer"/>
 /// on the same object. Settings are grouped as on the familiar component: <see cref="main"/>,
-/// <see cref="emission"/>, <see cref="shape"/>, <see cref="colorOverLifetime"/>.
+/// <see cref="emission"/>, <see cref="shape"/>, <see cref="colorOverLifetime"/>, <see cref="sizeOverLifetime"/>.
 /// </summary>
 [RequireComponent(typeof(ParticleSystemRenderer))]
 public partial class ParticleSystem : MonoBehaviour
@@ -49,6 +49,7 @@ public partial class ParticleSystem : MonoBehaviour
     public EmissionModule emission { get; } = new();
     public ShapeModule shape { get; } = new();
     public ColorOverLifetimeModule colorOverLifetime { get; } = new();
+    public SizeOverLifetimeModule sizeOverLifetime { get; } = new();
 
     /// <summary>Raised when a system with stop action Callback has stopped and emptied.</summary>
     public event Action<ParticleSystem>? stopped;
@@ -248,6 +249,12 @@ public partial class ParticleSystem : MonoBehaviour
     /// <summary>Colour of a particle now: start colour times colour over lifetime.</summary>
     public Color CurrentColor(in Particle p) =>
         colorOverLifetime.enabled ? p.startColor * colorOverLifetime.color.Evaluate(p.age01, p.randomSeed) : p.startColor;
+
+    /// <summary>Diameter of a particle now: start size times size over lifetime.</summary>
+    public float CurrentSize(in Particle p) =>
+        sizeOverLifetime.enabled
+            ? p.startSize * Mathf.LerpUnclamped(sizeOverLifetime.startMultiplier, sizeOverLifetime.endMultiplier, p.age01)
+            : p.startSize;
 
     internal void Step()
     {

@@ -64,4 +64,14 @@ public partial class ParticleSystem
         public bool enabled { get; set; }
         public MinMaxGradient color { get; set; } = Color.white;
     }
+
+    /// <summary>Size multiplied in over each particle's life, going linearly from one factor to another (grow or shrink).</summary>
+    public sealed class SizeOverLifetimeModule
+    {
+        public bool enabled { get; set; }
+        /// <summary>Factor of the start size at birth.</summary>
+        public float startMultiplier { get; set; } = 1f;
+        /// <summary>Factor of the start size at death.</summary>
+        public float endMultiplier { get; set; } = 1f;
+    }
 }

@@ -21,7 +21,7 @@ public class ParticleSystemRenderer : Renderer
             foreach (var p in ps.particles)
             {
                 var w = ps.WorldPosition(p);
-                var half = p.startSize / 2f;
+                var half = ps.CurrentSize(p) / 2f;
                 var pb = new Bounds(w, new Vector3(half * 2, half * 2, 0));
                 if (first) { b = pb; first = false; } else b.Encapsulate(pb);
             }
@@ -49,7 +49,7 @@ public class ParticleSystemRenderer : Renderer
             var c = ps.CurrentColor(p);
             if (c.a <= 0f) continue;
             var centre = (Vector2)camera.WorldToScreenPoint(ps.WorldPosition(p));
-            var half = p.startSize * scale / 2f / upp;
+            var half = ps.CurrentSize(p) * scale / 2f / upp;
             var rad = p.rotation * Mathf.Deg2Rad;
             float cs = MathF.Cos(rad) * half, sn = MathF.Sin(rad) * half;
             Vector2 ax = new(cs, sn), ay = new(-sn, cs);
