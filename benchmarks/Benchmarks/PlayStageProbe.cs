@@ -11,7 +11,7 @@ namespace Loomvista.Benchmarks;
 public static class PlayStageProbe
 {
     public readonly record struct Result(
-        double loadMillis, int frames, double meanMicros, double p99Micros, double bytesPerFrame,
+        double loadMillis, double reloadMillis, int frames, double meanMicros, double p99Micros, double bytesPerFrame,
         double uiRefreshMicros, double uiRefreshBytes, double drawListMicros, double drawListBytes, int drawCommands, int behaviours, FramePhases phases);
 
     public static Result Run(string contentRoot, int warmupFrames, int frames)
@@ -25,7 +25,6 @@ public static class PlayStageProbe
             Application.SetPersistentDataPath(data);
             var pipeline = host.engine.GetSystem<RenderPipeline>();
             pipeline.enabled = true;
-            var phases = new FramePhases(host.engine);
 
             // Same registrations the executable makes for this scene.
             HiddenObjectTemplates.Register();
@@ -53,7 +52,10 @@ public static class PlayStageProbe
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Array.Sort(times);
 
-            // A second run for the phase split, so its own bookkeeping stays out of the totals above.
+            // A second run for the phase split, added only now so its two systems stay out of the totals above
+            // (the engine makes a delegate per system per hook: they allocate too).
+            var phases = new FramePhases(host.engine);
+            Warmup.Run(host, 60);
             phases.recording = true;
             host.RunFrames(frames);
             phases.recording = false;
@@ -63,7 +65,14 @@ public static class PlayStageProbe
             var (uiMicros, uiBytes) = Each(frames, ui.Refresh);
             var (drawMicros, drawBytes) = Each(frames, () => pipeline.Build());
 
-            return new Result(loadMillis, frames, times.Average(), times[(int)(frames * 0.99)], bytes / (double)frames,
+            // A second load of the same scene: code already compiled, assets already cached.
+            var t1 = Stopwatch.GetTimestamp();
+            var again = SceneManager.LoadSceneAsync(PlayStage.SCENE_NAME);
+            host.RunUntil(() => again.isDone, 10);
+            host.RunFrame();
+            var reloadMillis = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
+
+            return new Result(loadMillis, reloadMillis, frames, times.Average(), times[(int)(frames * 0.99)], bytes / (double)frames,
                 uiMicros, uiBytes, drawMicros, drawBytes, pipeline.drawList.count, host.engine.behaviourCount, phases);
         }
         finally
