@@ -15,7 +15,7 @@ if (args.Length > 0 && args[0] == "playstage")
     var content = args.Length > 1 ? args[1] : FindContent();
     var r = PlayStageProbe.Run(content, warmupFrames: 120, frames: 600);
     Console.WriteLine(FormattableString.Invariant(
-        $"scene=PlayStage load_ms={r.loadMillis:F1} frames={r.frames} mean_frame_us={r.meanMicros:F1} p99_frame_us={r.p99Micros:F1} alloc_bytes_per_frame={r.bytesPerFrame:F1} ui_refresh_us={r.uiRefreshMicros:F1} ui_refresh_bytes={r.uiRefreshBytes:F1} draw_list_us={r.drawListMicros:F1} draw_list_bytes={r.drawListBytes:F1} draw_commands={r.drawCommands} behaviours={r.behaviours}"));
+        $"scene=PlayStage load_ms={r.loadMillis:F1} reload_ms={r.reloadMillis:F1} frames={r.frames} mean_frame_us={r.meanMicros:F1} p99_frame_us={r.p99Micros:F1} alloc_bytes_per_frame={r.bytesPerFrame:F1} ui_refresh_us={r.uiRefreshMicros:F1} ui_refresh_bytes={r.uiRefreshBytes:F1} draw_list_us={r.drawListMicros:F1} draw_list_bytes={r.drawListBytes:F1} draw_commands={r.drawCommands} behaviours={r.behaviours}"));
     for (int i = 0; i < FramePhases.Names.Length; i++)
         Console.WriteLine(FormattableString.Invariant(
             $"  phase={FramePhases.Names[i]} us={r.phases.MicrosPerFrame(i):F1} alloc_bytes={r.phases.BytesPerFrame(i):F1}"));
