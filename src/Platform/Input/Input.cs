@@ -5,6 +5,8 @@ public static class Input
 {
     static InputState S => Engine.Current.input;
 
+    static Input() => StaticReset.Register(() => multiTouchEnabled = true);
+
     public static Vector3 mousePosition => S.mousePosition;
     public static Vector2 mouseScrollDelta => S.mouseScrollDelta;
     public static bool mousePresent => S.mousePresent;

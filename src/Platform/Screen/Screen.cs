@@ -8,6 +8,13 @@ public static class Screen
 {
     static ScreenState S => Engine.Current.screen;
 
+    static Screen() => StaticReset.Register(() =>
+    {
+        orientation = ScreenOrientation.Portrait;
+        fullScreen = false;
+        sleepTimeout = 0;
+    });
+
     public static int width => S.width;
     public static int height => S.height;
     public static float dpi => S.dpi;

@@ -64,10 +64,9 @@ public static class TransformTweens
     static Tweener Rotate(Transform t, DOGetter<float> get, DOSetter<float> set, float end, float duration, RotateMode mode)
     {
         float start = 0f;
-        var tw = new CustomTweener(duration, () => { }, k => set(start + (end - start) * k));
         var relative = mode is RotateMode.WorldAxisAdd or RotateMode.LocalAxisAdd;
         var endSetting = end;
-        tw = new CustomTweener(duration,
+        var tw = new CustomTweener(duration,
             () =>
             {
                 start = get();

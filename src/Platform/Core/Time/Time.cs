@@ -5,6 +5,8 @@ public static class Time
 {
     static FrameTime T => Engine.Current.frameTime;
 
+    static Time() => StaticReset.Register(() => fixedDeltaTime = 0.02f);
+
     public static float deltaTime => (float)T.deltaTime;
     public static float unscaledDeltaTime => (float)T.unscaledDeltaTime;
     public static float time => (float)T.time;
