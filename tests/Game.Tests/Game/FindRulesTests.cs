@@ -187,4 +187,32 @@ public class FindRulesTests : IDisposable
         Assert.Contains(log, l => l.type == LogType.Error && l.text == "Hint cannot find unfound hidden object");
         Assert.True(rules.CanShowHint());
     }
+
+    [Fact]
+    public void A_found_entry_offers_no_hint_even_before_its_star_lands()
+    {
+        Open(Four);
+        TapObject(1);
+        var entry = (WantedHiddenObjectDisplay)rules.wantedObjGroup!.GetChild(1).GetComponent<WantedHiddenObjectDisplay>()!;
+        host.Tap(entry.spriteRender!.rectTransform); // the star is still flying
+        Assert.False(entry.hintBubblePrompt!.activeSelf);
+        host.RunSeconds(1.5f);
+        host.Tap(entry.spriteRender.rectTransform);
+        Assert.False(entry.hintBubblePrompt.activeSelf);
+        Assert.True(rules.CanShowHint());
+        Assert.DoesNotContain(log, l => l.type == LogType.Error && l.text.StartsWith("Hint", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_wheel_over_the_strip_leaves_the_picture_zoom_alone()
+    {
+        Open(Four);
+        var zoom = play.view.zoom;
+        var before = zoom.Zoom;
+        var strip = RectTransformUtility.WorldToScreenPoint(cam, rules.createdWantedObjects[1].transform.position);
+        for (int i = 0; i < 3; i++) host.Wheel(strip, 1f);
+        Assert.Equal(before, zoom.Zoom, 4);
+        for (int i = 0; i < 3; i++) host.Wheel(new Vector2(270, 480), 1f);
+        Assert.True(zoom.Zoom < before);
+    }
 }

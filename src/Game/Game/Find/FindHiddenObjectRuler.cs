@@ -132,6 +132,7 @@ public class FindHiddenObjectRuler : MonoBehaviour, IGameControl
         var senderTransform = (sender as Component)?.transform;
         StartCoroutine(CoEffectOnFoundObject(senderTransform?.position ?? Vector3.zero, entry));
         createdWantedObjects.Remove(entry);
+        entry.MarkFound();
 
         if (sender is HiddenObject h && h == currentHintingItem)
         {

@@ -19,6 +19,8 @@ public class WantedHiddenObjectDisplay : MonoBehaviour
     public GameObject? foundBadge;
 
     public HiddenObjectData? ObjData => objData;
+    /// <summary>True once the entry's object was tapped (before its star lands); it offers no hint after that.</summary>
+    public bool IsFound { get; private set; }
     public RectTransform rectTransform => (RectTransform)transform;
 
     public void Setup(PictureData picData, HiddenObjectData data)
@@ -39,9 +41,18 @@ public class WantedHiddenObjectDisplay : MonoBehaviour
         ToggleHintBubble(false);
     }
 
+    /// <summary>The object was found: the entry left the wanted list and must not offer a hint on it.</summary>
+    public void MarkFound()
+    {
+        IsFound = true;
+        hasJustBeenClicked = false;
+        ToggleHintBubble(false);
+    }
+
     public void OnIconClick()
     {
-        if (gameControl == null || !gameControl.CanShowHint()) return;
+        // A hint on an object already found would be refused and cost the player the hint button until the next find.
+        if (IsFound || gameControl == null || !gameControl.CanShowHint()) return;
         ToggleHintBubble(true);
         hasJustBeenClicked = true;
     }

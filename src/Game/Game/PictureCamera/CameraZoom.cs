@@ -47,7 +47,9 @@ public class CameraZoom : MonoBehaviour
     {
         if (!HasCamera) return false;
         var fingers = LeanTouch.GetFingers(IgnoreGuiFingers, IgnoreGuiFingers, RequiredFingerCount);
-        var ratio = LeanGesture.GetPinchRatio(fingers, WheelSensitivity);
+        // The wheel is the desktop's pinch: over the strip or a bar it scrolls that, not the picture.
+        var wheelOverUi = IgnoreGuiFingers && WheelSensitivity != 0f && PointerOverUI.IsOver(Input.mousePosition);
+        var ratio = LeanGesture.GetPinchRatio(fingers, wheelOverUi ? 0f : WheelSensitivity);
         Zoom *= ratio;
         onZoomRatioChange?.Invoke(Zoom, ratio);
         if (ZoomClamp) Zoom = Mathf.Clamp(Zoom, ZoomMin, ZoomMax);
