@@ -118,4 +118,17 @@ public class PictureCameraTests : IDisposable
         Assert.Equal(12.8f, v.zoom.Zoom, 3);
         Assert.Equal(3.2f, v.zoom.ZoomMin, 3);
     }
+
+    [Fact]
+    public void Every_position_check_sees_the_same_candidate_and_the_last_answer_counts()
+    {
+        Open(pictureWidth: 2160, pictureHeight: 3840);
+        var seen = new List<Vector3>();
+        v.drag.onCheckValidPos += (Vector3 p, out Vector3 o) => { seen.Add(p); o = new Vector3(5f, 5f, p.z); return true; };
+        v.drag.onCheckValidPos += (Vector3 p, out Vector3 o) => { seen.Add(p); o = new Vector3(1f, 2f, p.z); return true; };
+        host.RunFrame();
+        Assert.Equal(2, seen.Count); // after the picture's own checker
+        Assert.True(seen[0] == seen[1]);
+        Assert.True(new Vector3(1f, 2f, -10f) == v.camera.transform.position);
+    }
 }

@@ -50,13 +50,8 @@ public class CameraDragBound : MonoBehaviour
 
         var old = transform.localPosition;
         var candidate = transform.position - movement * Sensitivity;
-        if (onCheckValidPos != null)
-        {
-            var ok = true;
-            foreach (CheckValidPositionDelegate check in onCheckValidPos.GetInvocationList())
-                ok = check(candidate, out candidate);
-            if (!ok) return;
-        }
+        // Every listener is asked with the same candidate; the last one's answer and position count.
+        if (onCheckValidPos != null && !onCheckValidPos(candidate, out candidate)) return;
         transform.position = candidate;
         remainingDelta += transform.localPosition - old;
 
