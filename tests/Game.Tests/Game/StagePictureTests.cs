@@ -124,4 +124,21 @@ public class StagePictureTests : IDisposable
         Assert.Single(clicked);
         Assert.False(v.picture.HiddenObjects[0].IsFound);
     }
+
+    [Fact]
+    public void A_missing_object_sprite_or_picture_is_reported_by_name()
+    {
+        var log = new List<(string text, LogType type)>();
+        Debug.logMessageReceived += (m, _, t) => log.Add((m, t));
+        var v = Load(("1_1_cup", 0f, 0f));
+        v.picture.Setup(new PictureData
+        {
+            story_id = 1, order_in_story = 2,
+            hiddenObjects = new[] { new HiddenObjectData { sprite_name = "1_1_cup" }, new HiddenObjectData { sprite_name = "1_2_gone" } },
+        });
+        Assert.Equal(2, v.picture.HiddenObjects.Count);
+        Assert.Contains(log, l => l.type == LogType.Error && l.text.Contains("\"1_2_gone\"") && l.text.Contains("1_2"));
+        Assert.DoesNotContain(log, l => l.type == LogType.Error && l.text.Contains("1_1_cup"));
+        Assert.Contains(log, l => l.type == LogType.Error && l.text.StartsWith("Picture of stage 1_2", StringComparison.Ordinal));
+    }
 }

@@ -36,7 +36,12 @@ public class HiddenObject : MonoBehaviour, IPointerClickHandler
         transform.position = new Vector3(p.x + objData.x, p.y + objData.y, p.z);
         transform.localScale = new Vector3(objData.scale_x, objData.scale_y, 1f);
         if (spriteRender != null)
+        {
             spriteRender.sprite = StageResLoader.LoadHiddenObjSprite(picData.story_id, picData.order_in_story, objData.sprite_name);
+            // Without its sprite the object has nothing to tap, so the stage can never be won: say which one.
+            if (spriteRender.sprite == null)
+                Debug.LogError($"Hidden object sprite \"{objData.sprite_name}\" of stage {picData.story_id}_{picData.order_in_story} not found");
+        }
         FitFoundCircle();
     }
 

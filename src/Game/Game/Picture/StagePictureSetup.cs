@@ -26,6 +26,8 @@ public class StagePictureSetup : MonoBehaviour
 
         loadedPictureSprite = StageResLoader.LoadPictureSprite(picData.story_id, picData.order_in_story);
         if (pictureRenderer != null) pictureRenderer.sprite = loadedPictureSprite;
+        if (loadedPictureSprite == null)
+            Debug.LogError($"Picture of stage {picData.story_id}_{picData.order_in_story} not found; it stays blank");
 
         if (borderRenderer?.sprite != null && loadedPictureSprite != null)
         {
