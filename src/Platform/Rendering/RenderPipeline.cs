@@ -40,12 +40,30 @@ public sealed class RenderPipeline : EngineSystem
     /// <summary>Colour shown where no camera draws (letterbox bars too).</summary>
     public Color backdrop { get; set; } = Color.black;
 
-    internal void Register(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
-    internal void Unregister(Camera c) => cameras.Remove(c);
-    public void Register(IWorldDrawable d) { if (!m_World.Contains(d)) m_World.Add(d); }
-    public void Unregister(IWorldDrawable d) => m_World.Remove(d);
-    public void Register(ICanvasDrawable c) { if (!m_Canvases.Contains(c)) m_Canvases.Add(c); }
-    public void Unregister(ICanvasDrawable c) => m_Canvases.Remove(c);
+    // Registration order breaks sorting ties, so equal items never swap between frames.
+    readonly Dictionary<object, long> m_Sequence = new(ReferenceEqualityComparer.Instance);
+    long m_NextSequence;
+    readonly Comparison<Camera> m_CompareCamera;
+    readonly Comparison<ICanvasDrawable> m_CompareCanvas;
+    readonly Comparison<IWorldDrawable> m_CompareWorld;
+
+    public RenderPipeline()
+    {
+        // Cached once: a method group passed to Sort would allocate every frame.
+        m_CompareCamera = CompareCamera;
+        m_CompareCanvas = CompareCanvas;
+        m_CompareWorld = CompareWorld;
+    }
+
+    void Stamp(object o) { if (!m_Sequence.ContainsKey(o)) m_Sequence[o] = m_NextSequence++; }
+    long Seq(object o) => m_Sequence.TryGetValue(o, out var n) ? n : long.MaxValue;
+
+    internal void Register(Camera c) { if (!cameras.Contains(c)) { cameras.Add(c); Stamp(c); } }
+    internal void Unregister(Camera c) { cameras.Remove(c); m_Sequence.Remove(c); }
+    public void Register(IWorldDrawable d) { if (!m_World.Contains(d)) { m_World.Add(d); Stamp(d); } }
+    public void Unregister(IWorldDrawable d) { m_World.Remove(d); m_Sequence.Remove(d); }
+    public void Register(ICanvasDrawable c) { if (!m_Canvases.Contains(c)) { m_Canvases.Add(c); Stamp(c); } }
+    public void Unregister(ICanvasDrawable c) { m_Canvases.Remove(c); m_Sequence.Remove(c); }
     public IReadOnlyList<ICanvasDrawable> canvases => m_Canvases;
 
     public override void Render()
@@ -63,12 +81,12 @@ public sealed class RenderPipeline : EngineSystem
 
         m_CameraOrder.Clear();
         m_CameraOrder.AddRange(cameras);
-        m_CameraOrder.Sort(CompareCamera);
+        m_CameraOrder.Sort(m_CompareCamera);
 
         m_CanvasOrder.Clear();
         m_CanvasOrder.AddRange(m_Canvases);
         // Equal orders keep registration order, so two canvases never swap between frames.
-        m_CanvasOrder.Sort(CompareCanvas);
+        m_CanvasOrder.Sort(m_CompareCanvas);
 
         foreach (var cam in m_CameraOrder)
         {
@@ -86,7 +104,7 @@ public sealed class RenderPipeline : EngineSystem
                 m_Visible.Add(d);
             }
             // Stable sort: layer, order, then farther (larger z) first.
-            m_Visible.Sort(CompareWorld);
+            m_Visible.Sort(m_CompareWorld);
             foreach (var d in m_Visible) d.Draw(list, cam);
 
             foreach (var c in m_CanvasOrder)
@@ -104,13 +122,13 @@ public sealed class RenderPipeline : EngineSystem
     int CompareCanvas(ICanvasDrawable a, ICanvasDrawable b)
     {
         var c = a.sortingOrder.CompareTo(b.sortingOrder);
-        return c != 0 ? c : m_Canvases.IndexOf(a).CompareTo(m_Canvases.IndexOf(b));
+        return c != 0 ? c : Seq(a).CompareTo(Seq(b));
     }
 
     int CompareCamera(Camera a, Camera b)
     {
         var c = a.depth.CompareTo(b.depth);
-        return c != 0 ? c : cameras.IndexOf(a).CompareTo(cameras.IndexOf(b));
+        return c != 0 ? c : Seq(a).CompareTo(Seq(b));
     }
 
     int CompareWorld(IWorldDrawable a, IWorldDrawable b)
@@ -121,6 +139,6 @@ public sealed class RenderPipeline : EngineSystem
         if (c != 0) return c;
         c = b.gameObject.transform.position.z.CompareTo(a.gameObject.transform.position.z);
         if (c != 0) return c;
-        return m_World.IndexOf(a).CompareTo(m_World.IndexOf(b));
+        return Seq(a).CompareTo(Seq(b));
     }
 }

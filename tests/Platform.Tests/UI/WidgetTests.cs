@@ -261,6 +261,20 @@ public class WidgetTests : IDisposable
         Assert.False(field.isFocused);
     }
 
+    [Fact]
+    public void Holding_backspace_keeps_deleting_after_a_short_pause()
+    {
+        var field = UIFactory.InputField(canvas.transform, "Name");
+        field.GetRect().Place(Anchors.Center, 0, 0, 600, 100);
+        host.RunFrame();
+        host.Tap(field.GetRect());
+        host.TypeText("abcdefghijklmnop");
+        host.HoldKey(KeyCode.Backspace, 20); // a third of a second: one delete
+        Assert.Equal("abcdefghijklmno", field.text);
+        host.HoldKey(KeyCode.Backspace, 60); // a second: the first delete, then repeats
+        Assert.InRange(field.text.Length, 0, 8);
+    }
+
     [Theory]
     [InlineData(InputField.ContentType.IntegerNumber, "-12a-3.5", "-1235")]
     [InlineData(InputField.ContentType.DecimalNumber, "1.2.3x", "1.23")]

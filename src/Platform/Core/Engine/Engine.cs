@@ -71,25 +71,47 @@ public sealed partial class Engine
         m_InputSource?.Poll(input);
         input.EndPoll(frameTime.unscaledTime);
 
-        for (int i = 0; i < m_Systems.Count; i++) Safe(m_Systems[i].EarlyUpdate);
+        RunPhase(Phase.EarlyUpdate);
 
         StartAndUpdate();
 
         coroutines.StepFrame();
         mainThreadContext.Drain();
 
-        for (int i = 0; i < m_Systems.Count; i++) Safe(m_Systems[i].AfterCoroutines);
+        RunPhase(Phase.AfterCoroutines);
 
         LateUpdatePass();
 
-        for (int i = 0; i < m_Systems.Count; i++) Safe(m_Systems[i].Render);
+        RunPhase(Phase.Render);
 
         coroutines.StepEndOfFrame();
-        for (int i = 0; i < m_Systems.Count; i++) Safe(m_Systems[i].EndOfFrame);
+        RunPhase(Phase.EndOfFrame);
 
         ProcessDestroys();
         scenes.ProcessPending();
         CompactBehaviours();
+    }
+
+    enum Phase { EarlyUpdate, AfterCoroutines, Render, EndOfFrame }
+
+    // A switch rather than method-group delegates: the frame loop should not allocate.
+    void RunPhase(Phase phase)
+    {
+        for (int i = 0; i < m_Systems.Count; i++)
+        {
+            var sys = m_Systems[i];
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.EarlyUpdate: sys.EarlyUpdate(); break;
+                    case Phase.AfterCoroutines: sys.AfterCoroutines(); break;
+                    case Phase.Render: sys.Render(); break;
+                    case Phase.EndOfFrame: sys.EndOfFrame(); break;
+                }
+            }
+            catch (Exception e) { Debug.LogException(e); }
+        }
     }
 
     void StartAndUpdate()

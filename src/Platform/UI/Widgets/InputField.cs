@@ -181,14 +181,15 @@ public class InputField : Selectable, IPointerClickHandler, ISubmitHandler, IUIA
             Insert('\n');
         }
         if (readOnly) return;
-        if (Input.GetKeyDown(KeyCode.Backspace) && m_CaretPosition > 0)
+        // Editing keys repeat while held, as in any text box.
+        if (Input.GetKeyRepeat(KeyCode.Backspace) && m_CaretPosition > 0)
         {
             m_CaretPosition--;
             Replace(m_Text.Remove(m_CaretPosition, 1));
         }
-        if (Input.GetKeyDown(KeyCode.Delete) && m_CaretPosition < m_Text.Length) Replace(m_Text.Remove(m_CaretPosition, 1));
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) caretPosition = m_CaretPosition - 1;
-        if (Input.GetKeyDown(KeyCode.RightArrow)) caretPosition = m_CaretPosition + 1;
+        if (Input.GetKeyRepeat(KeyCode.Delete) && m_CaretPosition < m_Text.Length) Replace(m_Text.Remove(m_CaretPosition, 1));
+        if (Input.GetKeyRepeat(KeyCode.LeftArrow)) caretPosition = m_CaretPosition - 1;
+        if (Input.GetKeyRepeat(KeyCode.RightArrow)) caretPosition = m_CaretPosition + 1;
         if (Input.GetKeyDown(KeyCode.Home)) caretPosition = 0;
         if (Input.GetKeyDown(KeyCode.End)) caretPosition = m_Text.Length;
         // Control characters come as keys above; typed text is only printable characters.
