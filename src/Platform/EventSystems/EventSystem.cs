@@ -94,13 +94,28 @@ public class EventSystem : MonoBehaviour
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults)
     {
         raycastResults.Clear();
-        foreach (var r in RaycasterManager.GetRaycasters().ToArray())
+        foreach (var r in SnapshotRaycasters())
         {
             if (!r.IsAlive() || !r.isActiveAndEnabled) continue;
             try { r.Raycast(eventData, raycastResults); }
             catch (Exception e) { Debug.LogException(e); }
         }
-        raycastResults.Sort(RaycastComparer);
+        raycastResults.Sort(s_Comparer);
+    }
+
+    // Every frame asks the raycasters: a reused snapshot and a cached comparer keep that allocation-free,
+    // while a raycaster that (un)registers during the walk cannot break it.
+    readonly List<BaseRaycaster> m_RaycasterSnapshot = new();
+    static readonly Comparison<RaycastResult> s_Comparer = RaycastComparer;
+    PointerEventData? m_OverData;
+    readonly List<RaycastResult> m_OverHits = new();
+
+    List<BaseRaycaster> SnapshotRaycasters()
+    {
+        m_RaycasterSnapshot.Clear();
+        var all = RaycasterManager.GetRaycasters();
+        for (int i = 0; i < all.Count; i++) m_RaycasterSnapshot.Add(all[i]);
+        return m_RaycasterSnapshot;
     }
 
     /// <summary>
@@ -139,10 +154,14 @@ public class EventSystem : MonoBehaviour
     /// <summary>True if a UI raycaster hits something at the screen point (pixels from the bottom-left).</summary>
     public bool IsPointerOverUI(Vector2 screenPosition)
     {
-        var data = new PointerEventData(this) { position = screenPosition };
-        var hits = new List<RaycastResult>();
-        foreach (var r in RaycasterManager.GetRaycasters().ToArray())
+        var data = m_OverData ??= new PointerEventData(this);
+        data.position = screenPosition;
+        var hits = m_OverHits;
+        hits.Clear();
+        var raycasters = RaycasterManager.GetRaycasters();
+        for (int i = 0; i < raycasters.Count; i++)
         {
+            var r = raycasters[i];
             if (!r.IsAlive() || !r.isActiveAndEnabled || !r.isUIRaycaster) continue;
             try { r.Raycast(data, hits); }
             catch (Exception e) { Debug.LogException(e); }

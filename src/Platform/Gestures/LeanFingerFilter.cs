@@ -46,15 +46,22 @@ public sealed class LeanFingerFilter
     public List<LeanFinger> UpdateAndGetFingers(bool ignoreUpFingers = false)
     {
         m_Result.Clear();
+        var live = LeanTouch.Fingers;
         if (Filter == FilterType.ManuallyAddedFingers)
         {
-            var live = LeanTouch.Fingers;
-            m_Manual.RemoveAll(f => !live.Contains(f));
-            m_Result.AddRange(m_Manual);
+            for (int i = m_Manual.Count - 1; i >= 0; i--)
+                if (!live.Contains(m_Manual[i])) m_Manual.RemoveAt(i);
         }
-        else m_Result.AddRange(LeanTouch.Fingers);
-
-        m_Result.RemoveAll(f => (IgnoreStartedOverGui && f.StartedOverGui) || (IgnoreIsOverGui && f.IsOverGui) || (ignoreUpFingers && !f.Set));
+        // Loops rather than RemoveAll with a lambda: this runs every frame and must not allocate.
+        var source = Filter == FilterType.ManuallyAddedFingers ? m_Manual : live;
+        for (int i = 0; i < source.Count; i++)
+        {
+            var f = source[i];
+            if (IgnoreStartedOverGui && f.StartedOverGui) continue;
+            if (IgnoreIsOverGui && f.IsOverGui) continue;
+            if (ignoreUpFingers && !f.Set) continue;
+            m_Result.Add(f);
+        }
         if (RequiredFingerCount > 0 && m_Result.Count != RequiredFingerCount) m_Result.Clear();
         return m_Result;
     }

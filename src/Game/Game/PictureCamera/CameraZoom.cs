@@ -38,6 +38,9 @@ public class CameraZoom : MonoBehaviour
         if (cameraScreenResolution != null) cameraScreenResolution.onChangeOrthographicSize -= OnChangeOrthographicSize;
     }
 
+    // Reused every frame (its list too), so zooming allocates nothing.
+    readonly LeanFingerFilter m_Fingers = new(true);
+
     protected bool HasCamera => Camera != null || Platform.Camera.main != null;
 
     protected override void LateUpdate() => ZoomStep();
@@ -46,9 +49,12 @@ public class CameraZoom : MonoBehaviour
     protected bool ApplyPinch()
     {
         if (!HasCamera) return false;
-        var fingers = LeanTouch.GetFingers(IgnoreGuiFingers, IgnoreGuiFingers, RequiredFingerCount);
+        m_Fingers.IgnoreStartedOverGui = m_Fingers.IgnoreIsOverGui = IgnoreGuiFingers;
+        m_Fingers.RequiredFingerCount = RequiredFingerCount;
+        var fingers = m_Fingers.UpdateAndGetFingers();
         // The wheel is the desktop's pinch: over the strip or a bar it scrolls that, not the picture.
-        var wheelOverUi = IgnoreGuiFingers && WheelSensitivity != 0f && PointerOverUI.IsOver(Input.mousePosition);
+        var wheelOverUi = IgnoreGuiFingers && WheelSensitivity != 0f && Input.mouseScrollDelta.y != 0f
+                         && PointerOverUI.IsOver(Input.mousePosition);
         var ratio = LeanGesture.GetPinchRatio(fingers, wheelOverUi ? 0f : WheelSensitivity);
         Zoom *= ratio;
         onZoomRatioChange?.Invoke(Zoom, ratio);

@@ -54,10 +54,11 @@ public class ScrollRect : MonoBehaviour, IInitializePotentialDragHandler, IBegin
         m_ViewBounds = new Bounds2(vr.min, vr.max);
         if (content == null) { m_ContentBounds = default; return; }
         var c = content.rect;
-        var corners = new[] { new Vector3(c.xMin, c.yMin), new Vector3(c.xMin, c.yMax), new Vector3(c.xMax, c.yMax), new Vector3(c.xMax, c.yMin) };
         var min = new Vector2(float.MaxValue, float.MaxValue); var max = new Vector2(float.MinValue, float.MinValue);
-        foreach (var corner in corners)
+        // Corners one by one: this runs every frame and must not allocate.
+        for (int i = 0; i < 4; i++)
         {
+            var corner = new Vector3(i < 2 ? c.xMin : c.xMax, i == 1 || i == 2 ? c.yMax : c.yMin);
             var p = (Vector2)viewRect.InverseTransformPoint(content.TransformPoint(corner));
             min = Vector2.Min(min, p); max = Vector2.Max(max, p);
         }
