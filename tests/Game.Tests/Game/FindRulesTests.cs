@@ -80,6 +80,24 @@ public class FindRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_star_lands_on_its_entry_even_when_the_view_moves_during_the_flight()
+    {
+        Open(Four);
+        play.view.zoom.Zoom = play.view.zoom.currentZoom = play.view.zoom.ZoomMin; // zoomed in: room to pan
+        host.RunFrames(2);
+        var entry = rules.createdWantedObjects[2];
+        TapObject(2);
+        host.RunSeconds(0.5f);
+        var star = GameObject.Find("StarTrail")!;
+        cam.transform.position += new Vector3(0.6f, -0.8f, 0f); // a pan mid-flight
+        host.RunSeconds(0.7f);
+        Assert.Equal(0.6f, cam.transform.position.x, 2);
+        var landing = entry.transform.position;
+        Assert.Equal(landing.x, star.transform.position.x, 1);
+        Assert.Equal(landing.y, star.transform.position.y, 1);
+    }
+
+    [Fact]
     public void A_miss_leaves_a_short_lived_mark_a_sound_and_an_analytics_event()
     {
         Open(Four);

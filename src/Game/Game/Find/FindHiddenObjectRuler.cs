@@ -188,11 +188,16 @@ public class FindHiddenObjectRuler : MonoBehaviour, IGameControl
         else centred = true;
         while (!centred) yield return null;
 
-        // The strip lives on a camera canvas; fly in the picture's plane to the entry's place on screen.
-        var target = entry.IsAlive() ? entry.transform.position : worldPos;
-        var destination = new Vector3(target.x, target.y, worldPos.z);
-        trail?.transform.DOJump(destination, 5f, 1, 1f, false);
+        // The strip lives on a camera canvas; fly in the picture's plane to the entry's place on screen. The
+        // landing point is read every frame of the jump, so a pan or zoom during the flight still lands on it.
+        Vector3 Destination()
+        {
+            var target = entry.IsAlive() ? entry.transform.position : worldPos;
+            return new Vector3(target.x, target.y, worldPos.z);
+        }
+        if (trail != null) StarTrailFx.JumpTo(trail.transform, Destination, 5f, 1f);
         yield return new WaitForSeconds(1f);
+        var destination = Destination();
 
         if (entry.IsAlive()) entry.OnCorrect();
         if (createdWantedObjects.Count == 0) onWin?.Invoke(this, EventArgs.Empty);
