@@ -206,8 +206,12 @@ public sealed class Backdrop
         c.DrawRect(w.MidX - 9, w.Top, 18, w.Height, frame);
         c.DrawRect(w.Left, w.MidY - 9, w.Width, 18, frame);
         // Curtains.
-        using var cur = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(60, 0),
-            [Shade(t.FloorA, 0.9f), Shade(t.FloorB, 1.1f), Shade(t.FloorA, 0.9f)], SKShaderTileMode.Mirror) };
+        using var cur = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(60, 0),
+            [Shade(t.FloorA, 0.9f), Shade(t.FloorB, 1.1f), Shade(t.FloorA, 0.9f)], SKShaderTileMode.Mirror)
+        };
         c.DrawRoundRect(new SKRoundRect(new SKRect(w.Left - 70, w.Top - 40, w.Left + 40, w.Bottom + 60), 30), cur);
         c.DrawRoundRect(new SKRoundRect(new SKRect(w.Right - 40, w.Top - 40, w.Right + 70, w.Bottom + 60), 30), cur);
     }
@@ -257,50 +261,50 @@ public sealed class Backdrop
         switch (t.Floor)
         {
             case Floor.Wood:
-            {
-                float y = r.Top, h = 26;
-                while (y < r.Bottom)
                 {
-                    float off = R(0, 300);
-                    for (float x = -off; x < DW; x += R(260, 420))
+                    float y = r.Top, h = 26;
+                    while (y < r.Bottom)
                     {
-                        using var plank = RectPath(x, y, 420, h);
-                        NoiseFill(c, plank, 0.003f, 0.12f, 3, Shade(t.FloorA, R(0.85f, 1.08f)), 150, SKBlendMode.Multiply);
-                        c.DrawLine(x, y, x, y + h, line);
+                        float off = R(0, 300);
+                        for (float x = -off; x < DW; x += R(260, 420))
+                        {
+                            using var plank = RectPath(x, y, 420, h);
+                            NoiseFill(c, plank, 0.003f, 0.12f, 3, Shade(t.FloorA, R(0.85f, 1.08f)), 150, SKBlendMode.Multiply);
+                            c.DrawLine(x, y, x, y + h, line);
+                        }
+                        c.DrawLine(0, y, DW, y, line);
+                        y += h; h *= 1.16f;
                     }
-                    c.DrawLine(0, y, DW, y, line);
-                    y += h; h *= 1.16f;
+                    break;
                 }
-                break;
-            }
             case Floor.Tiles:
-            {
-                float y = r.Top, h = 34;
-                int k = 0;
-                using var dark = new SKPaint { Color = Shade(t.FloorB, 0.92f).WithAlpha(110) };
-                while (y < r.Bottom)
                 {
-                    float w = h * 1.6f;
-                    for (float x = -(k % 2) * w / 2, j = 0; x < DW; x += w, j++)
-                        if ((j + k) % 2 == 0) c.DrawRect(x, y, w, h, dark);
-                    c.DrawLine(0, y, DW, y, line);
-                    y += h; h *= 1.14f; k++;
+                    float y = r.Top, h = 34;
+                    int k = 0;
+                    using var dark = new SKPaint { Color = Shade(t.FloorB, 0.92f).WithAlpha(110) };
+                    while (y < r.Bottom)
+                    {
+                        float w = h * 1.6f;
+                        for (float x = -(k % 2) * w / 2, j = 0; x < DW; x += w, j++)
+                            if ((j + k) % 2 == 0) c.DrawRect(x, y, w, h, dark);
+                        c.DrawLine(0, y, DW, y, line);
+                        y += h; h *= 1.14f; k++;
+                    }
+                    using var all = RectPath(r.Left, r.Top, r.Width, r.Height);
+                    NoiseFill(c, all, 0.02f, 0.02f, 2, SKColors.White, 50, SKBlendMode.Overlay);
+                    break;
                 }
-                using var all = RectPath(r.Left, r.Top, r.Width, r.Height);
-                NoiseFill(c, all, 0.02f, 0.02f, 2, SKColors.White, 50, SKBlendMode.Overlay);
-                break;
-            }
             case Floor.Carpet:
-            {
-                using var all = RectPath(r.Left, r.Top, r.Width, r.Height);
-                NoiseFill(c, all, 0.4f, 0.4f, 2, t.FloorA, 90, SKBlendMode.Multiply);
-                var rug = new SKRect(DW * 0.08f, r.Top + 120, DW * 0.92f, r.Bottom - 60);
-                using var rp = new SKPaint { Color = Shade(t.FloorB, 1.15f), IsAntialias = true };
-                c.DrawOval(rug, rp);
-                using var border = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = new SKColor(255, 255, 255, 110), PathEffect = SKPathEffect.CreateDash([30, 16], 0) };
-                c.DrawOval(SKRect.Inflate(rug, -26, -26), border);
-                break;
-            }
+                {
+                    using var all = RectPath(r.Left, r.Top, r.Width, r.Height);
+                    NoiseFill(c, all, 0.4f, 0.4f, 2, t.FloorA, 90, SKBlendMode.Multiply);
+                    var rug = new SKRect(DW * 0.08f, r.Top + 120, DW * 0.92f, r.Bottom - 60);
+                    using var rp = new SKPaint { Color = Shade(t.FloorB, 1.15f), IsAntialias = true };
+                    c.DrawOval(rug, rp);
+                    using var border = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, Color = new SKColor(255, 255, 255, 110), PathEffect = SKPathEffect.CreateDash([30, 16], 0) };
+                    c.DrawOval(SKRect.Inflate(rug, -26, -26), border);
+                    break;
+                }
             default:
                 PaintGround(c, r);
                 break;
@@ -433,70 +437,70 @@ public sealed class Backdrop
         switch (t.Floor)
         {
             case Floor.Grass:
-            {
-                NoiseFill(c, area, 0.03f, 0.06f, 4, t.FloorA, 110, SKBlendMode.Multiply, true);
-                using var blade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
-                for (int i = 0; i < 2600; i++)
                 {
-                    float y = R(r.Top, r.Bottom), f = (y - r.Top) / r.Height, x = R(0, DW), h = 8 + 30 * f;
-                    blade.StrokeWidth = 1.5f + 2.5f * f;
-                    blade.Color = (i % 3 == 0 ? Shade(t.FloorA, 1.25f) : Shade(t.FloorB, R(0.8f, 1.1f))).WithAlpha(170);
-                    c.DrawLine(x, y, x + R(-6, 6), y - h, blade);
-                }
-                break;
-            }
-            case Floor.Sand:
-            {
-                NoiseFill(c, area, 0.5f, 0.5f, 2, t.FloorA, 80, SKBlendMode.Multiply);
-                NoiseFill(c, area, 0.004f, 0.03f, 3, t.FloorB, 90, SKBlendMode.Multiply);
-                using var rip = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Shade(t.FloorB, 0.85f).WithAlpha(90) };
-                for (int i = 0; i < 60; i++) { float y = R(r.Top, r.Bottom), x = R(-50, DW); using var p = new SKPathBuilder(); p.MoveTo(x, y); p.QuadTo(x + 60, y - 10, x + 130, y); c.DrawPath(p, rip); }
-                break;
-            }
-            case Floor.Snow:
-            {
-                NoiseFill(c, area, 0.008f, 0.02f, 3, new SKColor(200, 215, 240), 90, SKBlendMode.Multiply);
-                using var sp = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 230) };
-                for (int i = 0; i < 500; i++) c.DrawCircle(R(0, DW), R(r.Top, r.Bottom), R(1, 3), sp);
-                using var drift = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 160) };
-                for (int i = 0; i < 12; i++) c.DrawOval(R(0, DW), R(r.Top + 40, r.Bottom), R(80, 200), R(14, 30), drift);
-                break;
-            }
-            case Floor.Stone:
-            {
-                float y = r.Top, h = 30; int k = 0;
-                using var stone = new SKPaint { IsAntialias = true };
-                while (y < r.Bottom)
-                {
-                    float w = h * 1.7f;
-                    for (float x = -(k % 2) * w / 2; x < DW; x += w)
+                    NoiseFill(c, area, 0.03f, 0.06f, 4, t.FloorA, 110, SKBlendMode.Multiply, true);
+                    using var blade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
+                    for (int i = 0; i < 2600; i++)
                     {
-                        stone.Color = Shade(Mix(t.FloorA, t.FloorB, R(0, 1)), R(0.9f, 1.1f));
-                        c.DrawRoundRect(new SKRoundRect(new SKRect(x + 3, y + 3, x + w - 3, y + h - 3), h * 0.3f), stone);
+                        float y = R(r.Top, r.Bottom), f = (y - r.Top) / r.Height, x = R(0, DW), h = 8 + 30 * f;
+                        blade.StrokeWidth = 1.5f + 2.5f * f;
+                        blade.Color = (i % 3 == 0 ? Shade(t.FloorA, 1.25f) : Shade(t.FloorB, R(0.8f, 1.1f))).WithAlpha(170);
+                        c.DrawLine(x, y, x + R(-6, 6), y - h, blade);
                     }
-                    y += h; h *= 1.12f; k++;
+                    break;
                 }
-                NoiseFill(c, area, 0.05f, 0.05f, 3, t.FloorA, 70, SKBlendMode.Multiply);
-                break;
-            }
+            case Floor.Sand:
+                {
+                    NoiseFill(c, area, 0.5f, 0.5f, 2, t.FloorA, 80, SKBlendMode.Multiply);
+                    NoiseFill(c, area, 0.004f, 0.03f, 3, t.FloorB, 90, SKBlendMode.Multiply);
+                    using var rip = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Shade(t.FloorB, 0.85f).WithAlpha(90) };
+                    for (int i = 0; i < 60; i++) { float y = R(r.Top, r.Bottom), x = R(-50, DW); using var p = new SKPathBuilder(); p.MoveTo(x, y); p.QuadTo(x + 60, y - 10, x + 130, y); c.DrawPath(p, rip); }
+                    break;
+                }
+            case Floor.Snow:
+                {
+                    NoiseFill(c, area, 0.008f, 0.02f, 3, new SKColor(200, 215, 240), 90, SKBlendMode.Multiply);
+                    using var sp = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 230) };
+                    for (int i = 0; i < 500; i++) c.DrawCircle(R(0, DW), R(r.Top, r.Bottom), R(1, 3), sp);
+                    using var drift = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 160) };
+                    for (int i = 0; i < 12; i++) c.DrawOval(R(0, DW), R(r.Top + 40, r.Bottom), R(80, 200), R(14, 30), drift);
+                    break;
+                }
+            case Floor.Stone:
+                {
+                    float y = r.Top, h = 30; int k = 0;
+                    using var stone = new SKPaint { IsAntialias = true };
+                    while (y < r.Bottom)
+                    {
+                        float w = h * 1.7f;
+                        for (float x = -(k % 2) * w / 2; x < DW; x += w)
+                        {
+                            stone.Color = Shade(Mix(t.FloorA, t.FloorB, R(0, 1)), R(0.9f, 1.1f));
+                            c.DrawRoundRect(new SKRoundRect(new SKRect(x + 3, y + 3, x + w - 3, y + h - 3), h * 0.3f), stone);
+                        }
+                        y += h; h *= 1.12f; k++;
+                    }
+                    NoiseFill(c, area, 0.05f, 0.05f, 3, t.FloorA, 70, SKBlendMode.Multiply);
+                    break;
+                }
             case Floor.SeaBed:
                 NoiseFill(c, area, 0.3f, 0.3f, 2, t.FloorA, 90, SKBlendMode.Multiply);
                 NoiseFill(c, area, 0.006f, 0.02f, 3, t.FloorB, 110, SKBlendMode.Multiply);
                 break;
             case Floor.Metal:
-            {
-                using var seam = new SKPaint { Color = new SKColor(20, 24, 40, 160), StrokeWidth = 4, Style = SKPaintStyle.Stroke };
-                using var rivet = new SKPaint { Color = new SKColor(200, 210, 230, 160), IsAntialias = true };
-                float y = r.Top, h = 60;
-                while (y < r.Bottom)
                 {
-                    c.DrawLine(0, y, DW, y, seam);
-                    for (float x = 0; x < DW; x += 180) { c.DrawLine(x, y, x, y + h, seam); c.DrawCircle(x + 14, y + 12, 4, rivet); }
-                    y += h; h *= 1.12f;
+                    using var seam = new SKPaint { Color = new SKColor(20, 24, 40, 160), StrokeWidth = 4, Style = SKPaintStyle.Stroke };
+                    using var rivet = new SKPaint { Color = new SKColor(200, 210, 230, 160), IsAntialias = true };
+                    float y = r.Top, h = 60;
+                    while (y < r.Bottom)
+                    {
+                        c.DrawLine(0, y, DW, y, seam);
+                        for (float x = 0; x < DW; x += 180) { c.DrawLine(x, y, x, y + h, seam); c.DrawCircle(x + 14, y + 12, 4, rivet); }
+                        y += h; h *= 1.12f;
+                    }
+                    NoiseFill(c, area, 0.002f, 0.2f, 2, SKColors.White, 60, SKBlendMode.Overlay);
+                    break;
                 }
-                NoiseFill(c, area, 0.002f, 0.2f, 2, SKColors.White, 60, SKBlendMode.Overlay);
-                break;
-            }
             default:
                 NoiseFill(c, area, 0.02f, 0.02f, 3, t.FloorA, 70, SKBlendMode.Multiply);
                 break;

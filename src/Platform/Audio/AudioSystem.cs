@@ -33,8 +33,12 @@ public sealed class AudioSystem : EngineSystem
     {
         var v = new AudioVoice
         {
-            source = source, clip = clip, oneShot = oneShot, volumeScale = volumeScale,
-            position = Math.Clamp(startSeconds, 0f, clip.length), startFrame = engine.frameTime.frameCount,
+            source = source,
+            clip = clip,
+            oneShot = oneShot,
+            volumeScale = volumeScale,
+            position = Math.Clamp(startSeconds, 0f, clip.length),
+            startFrame = engine.frameTime.frameCount,
         };
         m_Voices.Add(v);
         Send(v, restart: true);

@@ -61,7 +61,12 @@ public sealed class InputState
             var delta = began ? Vector2.zero : pos - prev;
             m_Touches.Add(new Touch
             {
-                fingerId = id, position = pos, rawPosition = pos, deltaPosition = delta, tapCount = 1, pressure = 1,
+                fingerId = id,
+                position = pos,
+                rawPosition = pos,
+                deltaPosition = delta,
+                tapCount = 1,
+                pressure = 1,
                 phase = began ? TouchPhase.Began : delta.sqrMagnitude > 0 ? TouchPhase.Moved : TouchPhase.Stationary,
             });
         }

@@ -80,7 +80,10 @@ public static class Physics2D
             var (c, d) = hits[i];
             result[i] = new RaycastHit2D
             {
-                collider = c, distance = d, point = origin + dir * d, centroid = origin + dir * d,
+                collider = c,
+                distance = d,
+                point = origin + dir * d,
+                centroid = origin + dir * d,
                 normal = zero ? Vector2.zero : -dir,
                 fraction = zero || float.IsPositiveInfinity(distance) || distance <= 0f ? 0f : d / distance,
             };

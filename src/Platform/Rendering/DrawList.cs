@@ -46,8 +46,17 @@ public sealed class DrawList
         if (color.a <= 0f) return;
         m_Commands.Add(new DrawCommand
         {
-            type = DrawCommandType.Quad, texture = texture, color = color,
-            p0 = bl, p1 = tl, p2 = tr, p3 = br, uv0 = uvBL, uv1 = uvTL, uv2 = uvTR, uv3 = uvBR,
+            type = DrawCommandType.Quad,
+            texture = texture,
+            color = color,
+            p0 = bl,
+            p1 = tl,
+            p2 = tr,
+            p3 = br,
+            uv0 = uvBL,
+            uv1 = uvTL,
+            uv2 = uvTR,
+            uv3 = uvBR,
         });
     }
 
@@ -58,8 +67,18 @@ public sealed class DrawList
         if (color.a <= 0f) return;
         m_Commands.Add(new DrawCommand
         {
-            type = DrawCommandType.Quad, texture = texture, color = color, silhouette = true,
-            p0 = bl, p1 = tl, p2 = tr, p3 = br, uv0 = uvBL, uv1 = uvTL, uv2 = uvTR, uv3 = uvBR,
+            type = DrawCommandType.Quad,
+            texture = texture,
+            color = color,
+            silhouette = true,
+            p0 = bl,
+            p1 = tl,
+            p2 = tr,
+            p3 = br,
+            uv0 = uvBL,
+            uv1 = uvTL,
+            uv2 = uvTR,
+            uv3 = uvBR,
         });
     }
 
@@ -82,7 +101,15 @@ public sealed class DrawList
         if (color.a <= 0f) return;
         m_Commands.Add(new DrawCommand
         {
-            type = DrawCommandType.Triangle, texture = texture, color = color, p0 = a, p1 = b, p2 = c, uv0 = uvA, uv1 = uvB, uv2 = uvC,
+            type = DrawCommandType.Triangle,
+            texture = texture,
+            color = color,
+            p0 = a,
+            p1 = b,
+            p2 = c,
+            uv0 = uvA,
+            uv1 = uvB,
+            uv2 = uvC,
         });
     }
 
@@ -92,7 +119,13 @@ public sealed class DrawList
         if (color.a <= 0f || string.IsNullOrEmpty(text)) return;
         m_Commands.Add(new DrawCommand
         {
-            type = DrawCommandType.Text, font = font, fontSize = size, text = text, p0 = topLeft, color = color, letterSpacing = letterSpacing,
+            type = DrawCommandType.Text,
+            font = font,
+            fontSize = size,
+            text = text,
+            p0 = topLeft,
+            color = color,
+            letterSpacing = letterSpacing,
         });
     }
 

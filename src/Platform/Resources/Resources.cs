@@ -67,7 +67,7 @@ public static class Resources
         return null;
     }
 
-    
+
     /// <summary>Loads like <see cref="Load(string, Type)"/>; done is reported later in the frame loop.</summary>
     public static ResourceRequest LoadAsync<T>(string path) where T : class => LoadAsync(path, typeof(T));
 

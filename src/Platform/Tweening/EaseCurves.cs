@@ -51,12 +51,12 @@ public static class EaseCurves
             case Ease.InBack: return t * t * ((s + 1f) * t - s);
             case Ease.OutBack: { var u = t - 1f; return u * u * ((s + 1f) * u + s) + 1f; }
             case Ease.InOutBack:
-            {
-                var s2 = s * 1.525f;
-                if (t < 0.5f) { var a = 2f * t; return 0.5f * (a * a * ((s2 + 1f) * a - s2)); }
-                var b = 2f * t - 2f;
-                return 0.5f * (b * b * ((s2 + 1f) * b + s2) + 2f);
-            }
+                {
+                    var s2 = s * 1.525f;
+                    if (t < 0.5f) { var a = 2f * t; return 0.5f * (a * a * ((s2 + 1f) * a - s2)); }
+                    var b = 2f * t - 2f;
+                    return 0.5f * (b * b * ((s2 + 1f) * b + s2) + 2f);
+                }
             case Ease.InBounce: return 1f - OutBounce(1f - t);
             case Ease.OutBounce: return OutBounce(t);
             case Ease.InOutBounce: return t < 0.5f ? 0.5f * (1f - OutBounce(1f - 2f * t)) : 0.5f * OutBounce(2f * t - 1f) + 0.5f;

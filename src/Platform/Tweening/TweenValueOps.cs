@@ -16,19 +16,30 @@ internal static class TweenValueOps
 {
     public static readonly TweenValueOps<float> Float = new()
     {
-        lerp = (a, b, t) => a + (b - a) * t, add = (a, b) => a + b, sub = (a, b) => a - b, scale = (a, k) => a * k,
-        distance = (a, b) => MathF.Abs(b - a), round = MathF.Round,
+        lerp = (a, b, t) => a + (b - a) * t,
+        add = (a, b) => a + b,
+        sub = (a, b) => a - b,
+        scale = (a, k) => a * k,
+        distance = (a, b) => MathF.Abs(b - a),
+        round = MathF.Round,
     };
 
     public static readonly TweenValueOps<Vector2> Vector2 = new()
     {
-        lerp = Platform.Vector2.LerpUnclamped, add = (a, b) => a + b, sub = (a, b) => a - b, scale = (a, k) => a * k,
-        distance = Platform.Vector2.Distance, round = v => new Platform.Vector2(MathF.Round(v.x), MathF.Round(v.y)),
+        lerp = Platform.Vector2.LerpUnclamped,
+        add = (a, b) => a + b,
+        sub = (a, b) => a - b,
+        scale = (a, k) => a * k,
+        distance = Platform.Vector2.Distance,
+        round = v => new Platform.Vector2(MathF.Round(v.x), MathF.Round(v.y)),
     };
 
     public static readonly TweenValueOps<Vector3> Vector3 = new()
     {
-        lerp = Platform.Vector3.LerpUnclamped, add = (a, b) => a + b, sub = (a, b) => a - b, scale = (a, k) => a * k,
+        lerp = Platform.Vector3.LerpUnclamped,
+        add = (a, b) => a + b,
+        sub = (a, b) => a - b,
+        scale = (a, k) => a * k,
         distance = Platform.Vector3.Distance,
         round = v => new Platform.Vector3(MathF.Round(v.x), MathF.Round(v.y), MathF.Round(v.z)),
     };

@@ -87,12 +87,19 @@ public sealed class StageFixture : IDisposable
     {
         var objs = objects.Select(o => new Dictionary<string, object>
         {
-            ["x"] = o.x, ["y"] = o.y, ["scale_x"] = 1, ["scale_y"] = 1, ["sprite_name"] = o.name,
+            ["x"] = o.x,
+            ["y"] = o.y,
+            ["scale_x"] = 1,
+            ["scale_y"] = 1,
+            ["sprite_name"] = o.name,
         });
         return JsonSerializer.Serialize(new Dictionary<string, object>
         {
-            ["story_id"] = story, ["order_in_story"] = order, ["picture_name"] = $"pic_{story}_{order}",
-            ["max_zoom"] = maxZoom, ["hiddenObjects"] = objs,
+            ["story_id"] = story,
+            ["order_in_story"] = order,
+            ["picture_name"] = $"pic_{story}_{order}",
+            ["max_zoom"] = maxZoom,
+            ["hiddenObjects"] = objs,
         });
     }
 

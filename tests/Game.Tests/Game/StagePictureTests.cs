@@ -22,8 +22,10 @@ public class StagePictureTests : IDisposable
         host.LoadScene("Pic");
         return new StageView
         {
-            camera = Camera.main!, picture = host.Find<StagePictureSetup>()!,
-            zoom = host.Find<CameraZoomSmooth>()!, bounds = host.Find<SpriteRectBoundPositionChecker>()!,
+            camera = Camera.main!,
+            picture = host.Find<StagePictureSetup>()!,
+            zoom = host.Find<CameraZoomSmooth>()!,
+            bounds = host.Find<SpriteRectBoundPositionChecker>()!,
         };
     }
 
@@ -133,7 +135,8 @@ public class StagePictureTests : IDisposable
         var v = Load(("1_1_cup", 0f, 0f));
         v.picture.Setup(new PictureData
         {
-            story_id = 1, order_in_story = 2,
+            story_id = 1,
+            order_in_story = 2,
             hiddenObjects = new[] { new HiddenObjectData { sprite_name = "1_1_cup" }, new HiddenObjectData { sprite_name = "1_2_gone" } },
         });
         Assert.Equal(2, v.picture.HiddenObjects.Count);

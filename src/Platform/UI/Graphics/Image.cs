@@ -195,7 +195,10 @@ public sealed class Image : MaskableGraphic, ILayoutElement
     {
         var start = (Origin360)fillOrigin switch
         {
-            Origin360.Right => 0f, Origin360.Top => 90f, Origin360.Left => 180f, _ => 270f,
+            Origin360.Right => 0f,
+            Origin360.Top => 90f,
+            Origin360.Left => 180f,
+            _ => 270f,
         };
         var sweep = m_FillAmount * 360f;
         var dir = fillClockwise ? -1f : 1f;
