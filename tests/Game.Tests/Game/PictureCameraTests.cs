@@ -131,4 +131,17 @@ public class PictureCameraTests : IDisposable
         Assert.True(seen[0] == seen[1]);
         Assert.True(new Vector3(1f, 2f, -10f) == v.camera.transform.position);
     }
+
+    [Fact]
+    public void A_window_that_changes_shape_refits_and_keeps_the_zoom_in()
+    {
+        Open(pictureWidth: 2160, pictureHeight: 3840);
+        v.zoom.Zoom = v.zoom.currentZoom = v.zoom.ZoomMax / 2f;
+        host.RunFrame();
+        host.engine.screen.SetSize(540, 1170); // 9:19.5
+        host.RunFrame();
+        Assert.Equal(15.6f, v.zoom.ZoomMax, 2); // twice the new base view of 7.8
+        Assert.Equal(3.9f, v.zoom.ZoomMin, 2);
+        Assert.Equal(2f, v.zoom.ZoomRatio, 2);
+    }
 }

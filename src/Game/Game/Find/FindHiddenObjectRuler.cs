@@ -83,15 +83,7 @@ public class FindHiddenObjectRuler : MonoBehaviour, IGameControl
             createdWantedObjects.Add(entry);
         }
 
-        if (cameraZoomer != null)
-        {
-            var z0 = cameraZoomer.Zoom;
-            cameraZoomer.ZoomMin = z0 / description.GetMaxZoom();
-            var w = pictureSetup.LoadedPictureSprite?.textureRect.width ?? Const.DEFAULT_PICTURE_TEXTURE_WIDTH;
-            cameraZoomer.ZoomMax = cameraZoomer.Zoom = MathF.Max(z0 * w / Const.DEFAULT_PICTURE_TEXTURE_WIDTH, z0);
-            // Open at the final size rather than easing out to it.
-            if (cameraZoomer is CameraZoomSmooth smooth) smooth.currentZoom = cameraZoomer.Zoom;
-        }
+        if (cameraZoomer != null) StageView.ApplyZoomLimits(cameraZoomer, description, pictureSetup.LoadedPictureSprite);
     }
 
     public void OnFingerTap(LeanFinger finger)

@@ -60,13 +60,41 @@ public sealed class StageView
         return v;
     }
 
-    /// <summary>The find rules' zoom limits for the loaded picture (the stage opens fully zoomed out).</summary>
+    /// <summary>
+    /// The zoom limits of a stage from its picture: the closest zoom is the base view ÷ max zoom, and the stage
+    /// opens fully zoomed out, wider than the base view for pictures wider than 1080 px. The base view is the
+    /// zoomer's current size (the camera's fitted size).
+    /// </summary>
     public static void ApplyZoomLimits(CameraZoom zoom, PictureData data, Sprite? picture)
     {
         var z0 = zoom.Zoom;
         zoom.ZoomMin = z0 / data.GetMaxZoom();
         var w = picture?.textureRect.width ?? Const.DEFAULT_PICTURE_TEXTURE_WIDTH;
         zoom.ZoomMax = zoom.Zoom = MathF.Max(z0 * w / Const.DEFAULT_PICTURE_TEXTURE_WIDTH, z0);
+        // Open at the final size rather than easing out to it.
         if (zoom is CameraZoomSmooth smooth) smooth.currentZoom = zoom.Zoom;
+    }
+
+    /// <summary>
+    /// Keeps the reference width visible when the window changes shape: re-fits the camera and re-applies the
+    /// stage's limits, keeping how far the player had zoomed in.
+    /// </summary>
+    public void WatchScreenSize(Func<PictureData?> data, Func<Sprite?> picture)
+    {
+        var screen = Engine.Current.screen;
+        void OnResized()
+        {
+            if (!fitter.IsAlive() || !zoom.IsAlive()) { screen.resized -= OnResized; return; }
+            var d = data();
+            var ratio = zoom.ZoomRatio;
+            var pan = camera.transform.position;
+            fitter.UpdatePosAndSize();
+            camera.transform.position = pan; // the fit re-centres; the player's place is kept
+            if (d == null) return;
+            ApplyZoomLimits(zoom, d, picture());
+            zoom.Zoom = zoom.currentZoom = Mathf.Clamp(zoom.ZoomMax / ratio, zoom.ZoomMin, zoom.ZoomMax);
+            zoom.SetZoom(zoom.Zoom);
+        }
+        screen.resized += OnResized;
     }
 }

@@ -33,6 +33,7 @@ public class PlayStageController : MonoBehaviour
                     ?? new StageData { story_id = storyId, order_in_story = orderInStory };
         rules.Setup(stage);
         view.bounds.RefreshSpriteBound();
+        view.WatchScreenSize(() => rules.pictureData, () => view.picture.LoadedPictureSprite);
         total = rules.pictureData?.hiddenObjects.Length ?? 0;
         rules.onWin += OnWin;
         rules.onCompleteHint += (_, _) => Refresh();

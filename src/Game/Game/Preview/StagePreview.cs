@@ -38,6 +38,7 @@ public class StagePreview : MonoBehaviour
         view.picture.Setup(data);
         view.bounds.RefreshSpriteBound();
         StageView.ApplyZoomLimits(view.zoom, data, view.picture.LoadedPictureSprite);
+        view.WatchScreenSize(() => data, () => view.picture.LoadedPictureSprite);
         if (revealAnswers)
             foreach (var h in view.picture.HiddenObjects) { h.OnClick(); h.PunchOnFound(); }
     }
