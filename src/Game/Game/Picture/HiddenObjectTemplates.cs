@@ -42,7 +42,7 @@ public static class HiddenObjectTemplates
         circleRoot.transform.SetParent(go.transform, false);
         var canvas = circleRoot.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
-        canvas.sortingOrder = 20;
+        canvas.sortingOrder = 0; // under the screen canvases (strip, bars, panels) of the same camera
         var rt = (RectTransform)circleRoot.transform;
         rt.sizeDelta = new Vector2(FOUND_CIRCLE_CANVAS_UNITS, FOUND_CIRCLE_CANVAS_UNITS);
         rt.localScale = new Vector3(0.01f, 0.01f, 1f);

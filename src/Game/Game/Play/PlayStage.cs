@@ -24,7 +24,7 @@ public static class PlayStage
         view.camera.cullingMask &= ~(1 << FindTemplates.EffectsLayer);
         BuildEffectsCamera(view.camera);
 
-        var canvas = UIFactory.Canvas("GameCanvas", 0, view.camera, 0f);
+        var canvas = UIFactory.Canvas("GameCanvas", 10, view.camera, 0f);
         canvas.planeDistance = 5f;
         var root = canvas.transform;
 

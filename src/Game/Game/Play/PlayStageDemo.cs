@@ -10,15 +10,31 @@ namespace Loomvista.Game;
 public class PlayStageDemo : MonoBehaviour
 {
     public const string SCENE_NAME = "PlayStageDemo";
+    /// <summary>The same, finding every object: the win panel shows about 1.2 s in.</summary>
+    public const string WIN_SCENE_NAME = "PlayStageWinDemo";
     public PlayStageController play = null!;
+    public bool findAll;
 
-    public static void Register() => SceneRegistry.Register(SCENE_NAME, _ =>
+    public static void Register()
     {
-        var play = PlayStage.Build();
-        new GameObject("Demo").AddComponent<PlayStageDemo>().play = play;
-    });
+        SceneRegistry.Register(SCENE_NAME, _ => new GameObject("Demo").AddComponent<PlayStageDemo>().play = PlayStage.Build());
+        SceneRegistry.Register(WIN_SCENE_NAME, _ =>
+        {
+            var demo = new GameObject("Demo").AddComponent<PlayStageDemo>();
+            demo.play = PlayStage.Build();
+            demo.findAll = true;
+        });
+    }
 
-    protected override void Start() => StartCoroutine(Script());
+    protected override void Start() => StartCoroutine(findAll ? FindEverything() : Script());
+
+    IEnumerator FindEverything()
+    {
+        yield return null;
+        var objects = play.rules.pictureSetup?.HiddenObjects;
+        if (objects == null) yield break;
+        foreach (var h in objects.ToArray()) Find(h);
+    }
 
     IEnumerator Script()
     {
