@@ -40,36 +40,47 @@ public sealed class GraphicRaycaster : BaseRaycaster
         if (c == null || !c.isActiveAndEnabled) return;
         UISystem.Get().EnsureFresh();
         var point = eventData.position;
-        foreach (var h in RaycastGraphics(point))
+        // The pointer is raycast every frame: walk the reused hit list rather than building a new one.
+        if (!CollectHits(point)) return;
+        var world = c.rootCanvas.ScreenToWorld(point);
+        foreach (var h in m_Hits)
         {
             resultAppendList.Add(new RaycastResult
             {
-                gameObject = h.gameObject,
+                gameObject = h.graphic.gameObject,
                 module = this,
                 distance = 0,
                 index = resultAppendList.Count,
-                depth = m_LastDepths[h],
+                depth = h.depth,
                 sortingLayer = 0,
-                sortingOrder = m_LastOrders[h],
+                sortingOrder = h.sortingOrder,
                 screenPosition = point,
-                worldPosition = c.rootCanvas.ScreenToWorld(point),
+                worldPosition = world,
                 worldNormal = new Vector3(0, 0, -1),
             });
         }
     }
 
-    readonly Dictionary<Graphic, int> m_LastDepths = new(), m_LastOrders = new();
+    static readonly Comparison<Hit> s_TopmostFirst =
+        (a, b) => a.sortingOrder != b.sortingOrder ? b.sortingOrder.CompareTo(a.sortingOrder) : b.depth.CompareTo(a.depth);
 
     /// <summary>The graphics of this canvas under a screen point, topmost first.</summary>
     public List<Graphic> RaycastGraphics(Vector2 screenPoint)
     {
         var result = new List<Graphic>();
-        var c = canvas;
-        m_LastDepths.Clear(); m_LastOrders.Clear();
-        if (c == null || !c.isActiveAndEnabled) return result;
-        var root = c.rootCanvas;
-        if (!root.pixelRect.Contains(screenPoint)) return result;
+        if (!CollectHits(screenPoint)) return result;
+        foreach (var h in m_Hits) result.Add(h.graphic);
+        return result;
+    }
+
+    // Fills m_Hits, topmost first; false when the canvas cannot be hit at the point.
+    bool CollectHits(Vector2 screenPoint)
+    {
         m_Hits.Clear();
+        var c = canvas;
+        if (c == null || !c.isActiveAndEnabled) return false;
+        var root = c.rootCanvas;
+        if (!root.pixelRect.Contains(screenPoint)) return false;
         m_Depth = 0;
         var blocks = true;
         Rect? clip = null;
@@ -80,14 +91,8 @@ public sealed class GraphicRaycaster : BaseRaycaster
         }
         if (clip is not { } cr || cr.Contains(screenPoint))
             Visit(c.transform, root, screenPoint, blocks, c.overrideSorting || c == root ? c.sortingOrder : root.sortingOrder, true);
-        m_Hits.Sort((a, b) => a.sortingOrder != b.sortingOrder ? b.sortingOrder.CompareTo(a.sortingOrder) : b.depth.CompareTo(a.depth));
-        foreach (var h in m_Hits)
-        {
-            result.Add(h.graphic);
-            m_LastDepths[h.graphic] = h.depth;
-            m_LastOrders[h.graphic] = h.sortingOrder;
-        }
-        return result;
+        m_Hits.Sort(s_TopmostFirst);
+        return m_Hits.Count > 0;
     }
 
     void Visit(Transform t, Canvas root, Vector2 p, bool blocks, int order, bool isStart)
