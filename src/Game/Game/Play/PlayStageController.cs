@@ -63,6 +63,7 @@ public class PlayStageController : MonoBehaviour
         if (won) return;
         won = true;
         var seconds = (int)(Time.time - m_StartTime);
+        Debug.Log($"Stage {storyId}_{orderInStory} won in {seconds} s");
         if (winLabel != null) winLabel.text = $"All {total} found in {seconds / 60}:{seconds % 60:00}";
         if (nextButton != null)
             nextButton.gameObject.SetActive(StageResLoader.LoadPictureSprite(storyId, orderInStory + 1) != null
