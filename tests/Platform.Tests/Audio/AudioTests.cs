@@ -78,6 +78,21 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
+    public void Ogg_clips_decode_with_their_length_rate_and_samples()
+    {
+        // A half-second 440 Hz sine at 22,050 Hz, encoded with oggenc (Vorbis quality 0).
+        var fixture = Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone_440hz_half_second.ogg");
+        temp.Write("content/Resources/Sounds/sine.ogg", File.ReadAllBytes(fixture));
+        var clip = Resources.Load<AudioClip>("Sounds/sine")!;
+        Assert.Equal((1, 22050), (clip.channels, clip.frequency));
+        Assert.Equal(0.5f, clip.length, 2);
+        var data = new float[clip.samples];
+        Assert.True(clip.GetData(data, 0));
+        var peak = data.Max(MathF.Abs);
+        Assert.InRange(peak, 0.15f, 0.35f); // written at about a quarter of full scale
+    }
+
+    [Fact]
     public void A_broken_or_missing_clip_is_a_logged_error_and_playing_nothing_does_not_crash()
     {
         temp.Write("content/Resources/Sounds/broken.wav", "RIFF....WAVEjunk"u8.ToArray());
