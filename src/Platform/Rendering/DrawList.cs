@@ -42,27 +42,15 @@ public sealed class DrawList
     /// <summary>A textured (or solid) quad; corners bottom-left, top-left, top-right, bottom-right.</summary>
     public void AddQuad(Texture2D? texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br,
         Vector2 uvBL, Vector2 uvTL, Vector2 uvTR, Vector2 uvBR, Color color)
-    {
-        if (color.a <= 0f) return;
-        m_Commands.Add(new DrawCommand
-        {
-            type = DrawCommandType.Quad,
-            texture = texture,
-            color = color,
-            p0 = bl,
-            p1 = tl,
-            p2 = tr,
-            p3 = br,
-            uv0 = uvBL,
-            uv1 = uvTL,
-            uv2 = uvTR,
-            uv3 = uvBR,
-        });
-    }
+        => Quad(texture, bl, tl, tr, br, uvBL, uvTL, uvTR, uvBR, color, silhouette: false);
 
     /// <summary>A quad that paints only the texture's shape, in a flat colour (outline rims).</summary>
     public void AddSilhouetteQuad(Texture2D texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br,
         Vector2 uvBL, Vector2 uvTL, Vector2 uvTR, Vector2 uvBR, Color color)
+        => Quad(texture, bl, tl, tr, br, uvBL, uvTL, uvTR, uvBR, color, silhouette: true);
+
+    void Quad(Texture2D? texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br,
+        Vector2 uvBL, Vector2 uvTL, Vector2 uvTR, Vector2 uvBR, Color color, bool silhouette)
     {
         if (color.a <= 0f) return;
         m_Commands.Add(new DrawCommand
@@ -70,7 +58,7 @@ public sealed class DrawList
             type = DrawCommandType.Quad,
             texture = texture,
             color = color,
-            silhouette = true,
+            silhouette = silhouette,
             p0 = bl,
             p1 = tl,
             p2 = tr,
