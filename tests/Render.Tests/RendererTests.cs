@@ -98,6 +98,27 @@ public sealed class RendererTests
     }
 
     [DisplayFact]
+    public void Textures_nobody_draws_for_a_while_leave_the_gpu_and_come_back_when_drawn()
+    {
+        var cache = m_Window.host.renderer.textures;
+        var before = cache.idleFramesBeforeUnload;
+        cache.idleFramesBeforeUnload = 30;
+        try
+        {
+            var tex = Texture2D.FromPixels(1, 1, new byte[] { 0, 255, 0, 255 }, "green");
+            var list = NewList();
+            list.AddRect(new Rect(0, 0, 50, 50), tex, new Rect(0, 0, 1, 1), Color.white);
+            m_Window.Draw(list);
+            Assert.IsType<Raylib_cs.Texture2D>(tex.nativeHandle);
+            for (int i = 0; i < 130; i++) m_Window.Draw(NewList());
+            Assert.Null(tex.nativeHandle);
+            var shot = m_Window.Draw(list);
+            PixelCheck.Region(shot, new Rect(5, 5, 40, 40), Color.green, "reuploaded", tolerance: 0.1f);
+        }
+        finally { cache.idleFramesBeforeUnload = before; }
+    }
+
+    [DisplayFact]
     public void Clips_nest_by_intersection_and_pop_back()
     {
         var list = NewList();

@@ -66,6 +66,7 @@ void main() { finalColor = vec4(fragColor.rgb, texture(texture0, fragTexCoord).a
         }
         lastCommandCount = commands.Count;
         RL.EndScissorMode();
+        textures.EndFrame();
     }
 
     void ClearRect(in DrawCommand c)

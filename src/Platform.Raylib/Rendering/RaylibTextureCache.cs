@@ -16,12 +16,37 @@ public sealed class RaylibTextureCache
     // Marks a texture that failed once, so a broken file is reported once rather than every frame.
     static readonly object s_Failed = new();
     readonly List<Texture2D> m_Loaded = new();
+    readonly Dictionary<Texture2D, int> m_LastUsed = new(ReferenceEqualityComparer.Instance);
+    int m_Frame;
+
+    /// <summary>Frames a texture may go undrawn before its GPU copy is freed (it uploads again if drawn later).</summary>
+    public int idleFramesBeforeUnload { get; set; } = 600;
 
     public int loadedCount => m_Loaded.Count;
+
+    /// <summary>
+    /// Called once a frame: every few seconds frees the GPU copies of textures nobody drew for a while, so playing
+    /// stage after stage does not keep every picture of the game in memory.
+    /// </summary>
+    public void EndFrame()
+    {
+        m_Frame++;
+        if (m_Frame % 60 != 0) return;
+        for (int i = m_Loaded.Count - 1; i >= 0; i--)
+        {
+            var t = m_Loaded[i];
+            if (m_LastUsed.TryGetValue(t, out var last) && m_Frame - last <= idleFramesBeforeUnload) continue;
+            if (t.nativeHandle is RlTexture gpu) RL.UnloadTexture(gpu);
+            t.nativeHandle = null;
+            m_Loaded.RemoveAt(i);
+            m_LastUsed.Remove(t);
+        }
+    }
 
     /// <summary>The GPU texture, loading it now if needed; false (logged once) when it cannot be made.</summary>
     public bool TryGet(Texture2D texture, out RlTexture gpu)
     {
+        m_LastUsed[texture] = m_Frame;
         switch (texture.nativeHandle)
         {
             case RlTexture t: gpu = t; return true;
@@ -86,6 +111,7 @@ public sealed class RaylibTextureCache
             t.nativeHandle = null;
         }
         m_Loaded.Clear();
+        m_LastUsed.Clear();
     }
 
 }

@@ -95,6 +95,8 @@ public sealed class SceneSystem
         {
             foreach (var s in m_Loaded.ToArray()) DestroyScene(s);
             m_Loaded.Clear();
+            // A new main scene drops the resource cache: what the new scene needs loads again, the rest can go.
+            Resources.UnloadUnusedAssets();
         }
         var scene = new Scene(name) { isLoaded = true };
         m_Loaded.Add(scene);

@@ -142,4 +142,29 @@ public class SceneTests : IDisposable
         Assert.NotNull(GameObject.Find("A-root"));
         Assert.Equal(new[] { "Scene 'Missing' couldn't be loaded because it has not been registered" }, errors);
     }
+
+    [Fact]
+    public void A_single_load_drops_the_resource_cache_and_an_additive_one_keeps_it()
+    {
+        Register("A"); Register("B");
+        var folder = Path.Combine(Path.GetTempPath(), "loomvista-cache-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "Resources"));
+        File.WriteAllText(Path.Combine(folder, "Resources", "note.txt"), "hello");
+        ContentRoot.Override(folder);
+        try
+        {
+            var first = Resources.Load<TextAsset>("note");
+            host.LoadScene("A", LoadSceneMode.Additive);
+            Assert.Same(first, Resources.Load<TextAsset>("note"));
+            host.LoadScene("B");
+            var second = Resources.Load<TextAsset>("note");
+            Assert.NotNull(second);
+            Assert.NotSame(first, second);
+        }
+        finally
+        {
+            ContentRoot.Override(null);
+            Directory.Delete(folder, true);
+        }
+    }
 }
