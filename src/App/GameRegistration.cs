@@ -26,7 +26,7 @@ public static class GameRegistration
 
             ScreenshotPlan.Add(PlayStage.SCENE_NAME, 90, "play_stage.png");
             ScreenshotPlan.Add(PlayStageDemo.SCENE_NAME, 50, "play_stage_finding.png");
-            ScreenshotPlan.Add(PlayStageDemo.WIN_SCENE_NAME, 110, "play_stage_won.png");
+            ScreenshotPlan.Add(PlayStageDemo.WIN_SCENE_NAME, 180, "play_stage_won.png");
             ScreenshotPlan.Add(StagePreview.SCENE_NAME, 60, "stage_preview.png");
             ScreenshotPlan.Add(NavigationDemo.NAV_DEMO_SHOT_SCENE_NAME, 90, "navigation_popup.png");
         };

@@ -29,7 +29,7 @@ public class FindRulesTests : IDisposable
     {
         content.WriteStoryAtlas(1, new[] { (1, pictureWidth, pictureHeight) }, objects.Select(o => o.name).Distinct().ToArray());
         content.WritePictureData(1, 1, StageFixture.PictureJson(1, 1, maxZoom, objects));
-        content.WriteSounds(Const.SFX_FIND, Const.SFX_FIND_2, Const.SFX_WRONG);
+        content.WriteSounds(Const.SFX_FIND, Const.SFX_FIND_2, Const.SFX_WRONG, Const.SFX_VICTORY);
         PlayStage.Register();
         host.LoadScene(PlayStage.SCENE_NAME);
         play = host.Find<PlayStageController>()!;
@@ -58,11 +58,15 @@ public class FindRulesTests : IDisposable
         var lastTap = Time.time;
         Assert.Empty(wins);
         Assert.True(Played(Const.SFX_FIND));
-        host.RunSeconds(3f);
+        Assert.True(host.RunUntil(() => play.won, 300));
         Assert.Single(wins);
         Assert.InRange(wins[0] - lastTap, 0.95f, 2.5f);
-        Assert.True(play.won);
-        Assert.True(play.winPanel!.activeSelf);
+        Assert.False(play.winPanel!.activeSelf); // the last burst gets its second first
+        host.RunSeconds(1.05f);
+        Assert.True(play.winPanel.activeSelf);
+        Assert.True(Played(Const.SFX_VICTORY));
+        host.RunSeconds(1f);
+        Assert.Single(wins);
         Assert.False(rules.ShowHint());
     }
 

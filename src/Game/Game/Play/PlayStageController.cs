@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Collections;
 using Loomvista.Data;
+using Loomvista.UI;
 using Loomvista.Platform;
 
 namespace Loomvista.Game;
@@ -68,8 +70,16 @@ public class PlayStageController : MonoBehaviour
         if (nextButton != null)
             nextButton.gameObject.SetActive(StageResLoader.LoadPictureSprite(storyId, orderInStory + 1) != null
                                             || StageResLoader.LoadPictureSprite(storyId + 1, 1) != null);
-        winPanel?.SetActive(true);
         Refresh();
+        StartCoroutine(ShowWin());
+    }
+
+    // As the full game screen will: a second for the last star's burst, then the panel and the victory sound.
+    IEnumerator ShowWin()
+    {
+        yield return new WaitForSecondsRealtime(1f);
+        winPanel?.SetActive(true);
+        AudioManager.Instance.PlaySfx(Const.SFX_VICTORY, 1f, true, false);
     }
 
     public void PlayAgain() => SceneManager.LoadSceneAsync(PlayStage.SCENE_NAME);

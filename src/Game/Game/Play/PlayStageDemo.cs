@@ -10,7 +10,7 @@ namespace Loomvista.Game;
 public class PlayStageDemo : MonoBehaviour
 {
     public const string SCENE_NAME = "PlayStageDemo";
-    /// <summary>The same, finding every object: the win panel shows about 1.2 s in.</summary>
+    /// <summary>The same, finding every object: the win panel shows about 2.2 s in.</summary>
     public const string WIN_SCENE_NAME = "PlayStageWinDemo";
     public PlayStageController play = null!;
     public bool findAll;
