@@ -27,6 +27,8 @@ public class Physics2DRaycaster : BaseRaycaster
         }
     }
 
+    readonly List<Collider2D> m_Hits = new();
+
     public override void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList)
     {
         var cam = eventCamera;
@@ -34,8 +36,10 @@ public class Physics2DRaycaster : BaseRaycaster
         var pos = eventData.position;
         if (!cam.pixelRect.Contains(pos)) return;
         var world = cam.ScreenToWorldPoint(new Vector3(pos.x, pos.y, 0f));
-        var hits = Physics2D.OverlapPointAll(world, finalEventMask);
-        var count = maxRayIntersections > 0 ? Math.Min(maxRayIntersections, hits.Length) : hits.Length;
+        // Every frame for the hovering pointer: a reused list.
+        var hits = m_Hits;
+        Physics2D.OverlapPointNonAlloc(hits, world, finalEventMask);
+        var count = maxRayIntersections > 0 ? Math.Min(maxRayIntersections, hits.Count) : hits.Count;
         var camZ = cam.transform.position.z;
         for (int i = 0; i < count; i++)
         {

@@ -37,11 +37,57 @@ public static class Physics2D
     public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = DefaultRaycastLayers,
         float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
     {
-        var hits = new List<(Collider2D c, float d)>();
-        foreach (var c in Candidates(layerMask, minDepth, maxDepth))
-            if (c.OverlapPoint(point)) hits.Add((c, 0f));
+        var results = new List<Collider2D>();
+        OverlapPointNonAlloc(point, results, layerMask, minDepth, maxDepth);
+        return results.ToArray();
+    }
+
+    /// <summary>
+    /// Every collider containing the point, front first, written into <paramref name="results"/> (cleared first):
+    /// for queries made every frame, such as the pointer's hover.
+    /// </summary>
+    public static int OverlapPointNonAlloc(List<Collider2D> results, Vector2 point, int layerMask = DefaultRaycastLayers,
+        float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
+        => OverlapPointNonAlloc(point, results, layerMask, minDepth, maxDepth);
+
+    static int OverlapPointNonAlloc(Vector2 point, List<Collider2D> results, int layerMask, float minDepth, float maxDepth)
+    {
+        results.Clear();
+        var hits = s_Hits;
+        hits.Clear();
+        var all = Snapshot();
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (Accepts(c, layerMask, minDepth, maxDepth) && c.OverlapPoint(point)) hits.Add((c, 0f));
+        }
         Sort(hits);
-        return hits.Select(h => h.c).ToArray();
+        foreach (var h in hits) results.Add(h.c);
+        hits.Clear();
+        all.Clear();
+        return results.Count;
+    }
+
+    // Reused by the per-frame queries; the engine runs on one thread.
+    static readonly List<(Collider2D c, float d)> s_Hits = new();
+    static readonly List<Collider2D> s_Snapshot = new();
+
+    // A copy, so a collider enabled or disabled by a query's caller cannot break the walk.
+    static List<Collider2D> Snapshot()
+    {
+        s_Snapshot.Clear();
+        var live = World.colliders;
+        for (int i = 0; i < live.Count; i++) s_Snapshot.Add(live[i]);
+        return s_Snapshot;
+    }
+
+    static bool Accepts(Collider2D c, int layerMask, float minDepth, float maxDepth)
+    {
+        if (!c.IsAlive() || !c.isActiveAndEnabled) return false;
+        if (c.isTrigger && !s_QueriesHitTriggers) return false;
+        if ((layerMask & (1 << c.gameObject.layer)) == 0) return false;
+        var z = c.transform.position.z;
+        return z >= minDepth && z <= maxDepth;
     }
 
     /// <summary>The first hit of <see cref="RaycastAll"/>, or a hit that converts to false.</summary>
@@ -93,35 +139,28 @@ public static class Physics2D
 
     static IEnumerable<Collider2D> Candidates(int layerMask, float minDepth, float maxDepth)
     {
-        var hitTriggers = s_QueriesHitTriggers;
         foreach (var c in World.colliders.ToArray())
-        {
-            if (!c.IsAlive() || !c.isActiveAndEnabled) continue;
-            if (c.isTrigger && !hitTriggers) continue;
-            var go = c.gameObject;
-            if ((layerMask & (1 << go.layer)) == 0) continue;
-            var z = c.transform.position.z;
-            if (z < minDepth || z > maxDepth) continue;
-            yield return c;
-        }
+            if (Accepts(c, layerMask, minDepth, maxDepth)) yield return c;
     }
 
     static void Sort(List<(Collider2D c, float d)> hits)
     {
         if (hits.Count < 2) return;
-        hits.Sort((a, b) =>
-        {
-            var r = a.d.CompareTo(b.d);
-            if (r != 0) return r;
-            var ra = a.c.GetComponent<Renderer>();
-            var rb = b.c.GetComponent<Renderer>();
-            r = (rb?.sortingLayerValue ?? 0).CompareTo(ra?.sortingLayerValue ?? 0);
-            if (r != 0) return r;
-            r = (rb?.sortingOrder ?? 0).CompareTo(ra?.sortingOrder ?? 0);
-            if (r != 0) return r;
-            r = a.c.transform.position.z.CompareTo(b.c.transform.position.z);
-            if (r != 0) return r;
-            return b.c.m_Sequence.CompareTo(a.c.m_Sequence);
-        });
+        hits.Sort(s_FrontFirst);
     }
+
+    static readonly Comparison<(Collider2D c, float d)> s_FrontFirst = (a, b) =>
+    {
+        var r = a.d.CompareTo(b.d);
+        if (r != 0) return r;
+        var ra = a.c.GetComponent<Renderer>();
+        var rb = b.c.GetComponent<Renderer>();
+        r = (rb?.sortingLayerValue ?? 0).CompareTo(ra?.sortingLayerValue ?? 0);
+        if (r != 0) return r;
+        r = (rb?.sortingOrder ?? 0).CompareTo(ra?.sortingOrder ?? 0);
+        if (r != 0) return r;
+        r = a.c.transform.position.z.CompareTo(b.c.transform.position.z);
+        if (r != 0) return r;
+        return b.c.m_Sequence.CompareTo(a.c.m_Sequence);
+    };
 }

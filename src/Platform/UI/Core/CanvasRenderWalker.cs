@@ -6,7 +6,7 @@ internal static class CanvasRenderWalker
     public static void Draw(Canvas canvas, DrawList list)
     {
         var root = canvas.rootCanvas;
-        var ctx = new UIDrawContext(list, root);
+        var ctx = UIDrawContext.For(list, root);
         var start = 1f;
         var clipped = false;
         if (canvas != root)
