@@ -144,4 +144,18 @@ public class PictureCameraTests : IDisposable
         Assert.Equal(3.9f, v.zoom.ZoomMin, 2);
         Assert.Equal(2f, v.zoom.ZoomRatio, 2);
     }
+
+    [Fact]
+    public void The_wheel_zooms_toward_the_pointer_keeping_the_spot_under_it()
+    {
+        Open();
+        var pointer = new Vector2(400, 700);
+        var spot = v.camera.ScreenToWorldPoint(pointer);
+        for (int i = 0; i < 3; i++) host.Wheel(pointer, 1f);
+        host.RunFrames(40); // the smooth zoom settles
+        Assert.True(v.zoom.Zoom < v.zoom.ZoomMax);
+        var now = v.camera.ScreenToWorldPoint(pointer);
+        Assert.True(Vector2.Distance(spot, now) < 0.05f, $"{spot} moved to {now}");
+        Assert.True(v.camera.transform.position.x > 0.1f && v.camera.transform.position.y > 0.1f);
+    }
 }

@@ -11,6 +11,7 @@ public sealed class StageView
     public CameraDragBound drag = null!;
     public StagePictureSetup picture = null!;
     public SpriteRectBoundPositionChecker bounds = null!;
+    public WheelZoomAnchor wheelAnchor = null!;
 
     /// <summary>Background behind the picture when the view is wider than it.</summary>
     public static readonly Color Backdrop = new(0.11f, 0.09f, 0.16f, 1f);
@@ -55,6 +56,11 @@ public sealed class StageView
         v.bounds.camZoom = v.zoom;
         v.bounds.paddingTop = paddingTop;
         v.bounds.paddingBottom = paddingBottom;
+
+        // After zoom and pan on the camera, so it sees the frame's final size.
+        v.wheelAnchor = camGo.AddComponent<WheelZoomAnchor>();
+        v.wheelAnchor.m_Camera = v.camera;
+        v.wheelAnchor.bounds = v.bounds;
 
         if (EventSystem.current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
         return v;
