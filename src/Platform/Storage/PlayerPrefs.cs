@@ -243,33 +243,23 @@ public static class PlayerPrefs
     }
 
     /// <summary>Renames an unreadable file to prefs.corrupt-&lt;UTC time&gt;.json; returns the new path or null.</summary>
-    static string? SetAside(string path)
-    {
-        var target = AsideName(path);
-        try
-        {
-            File.Move(path, target);
-            return target;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"PlayerPrefs: moving {path} to {target} failed: {e.Message}");
-            s_SaveBlocked = true;
-            return null;
-        }
-    }
+    static string? SetAside(string path) => PutAside(path, move: true);
 
-    static string? CopyAside(string path)
+    /// <summary>Keeps a copy of a partly readable file under the same kind of name; the original stays.</summary>
+    static string? CopyAside(string path) => PutAside(path, move: false);
+
+    static string? PutAside(string path, bool move)
     {
         var target = AsideName(path);
         try
         {
-            File.Copy(path, target);
+            if (move) File.Move(path, target);
+            else File.Copy(path, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"PlayerPrefs: copying {path} to {target} failed: {e.Message}");
+            Debug.LogError($"PlayerPrefs: {(move ? "moving" : "copying")} {path} to {target} failed: {e.Message}");
             s_SaveBlocked = true;
             return null;
         }

@@ -1,3 +1,4 @@
+using Loomvista.Platform.Tests.Io;
 using System.Text.Json;
 using Loomvista.Platform;
 using Loomvista.Services;

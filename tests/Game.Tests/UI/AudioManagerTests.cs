@@ -1,4 +1,5 @@
 using Loomvista.Game.Tests.Services;
+using Loomvista.Platform.Tests.Io;
 using Loomvista.Platform;
 using Loomvista.UI;
 

@@ -12,8 +12,11 @@ public sealed class LogCapture : IDisposable
         lock (m_Lines) m_Lines.Add((message, type));
     }
 
+    public IReadOnlyList<(string message, LogType type)> Lines { get { lock (m_Lines) return m_Lines.ToList(); } }
     public IReadOnlyList<string> Errors { get { lock (m_Lines) return m_Lines.Where(l => l.type is LogType.Error or LogType.Exception).Select(l => l.message).ToList(); } }
     public IReadOnlyList<string> Warnings { get { lock (m_Lines) return m_Lines.Where(l => l.type == LogType.Warning).Select(l => l.message).ToList(); } }
+
+    public void Clear() { lock (m_Lines) m_Lines.Clear(); }
 
     public void Dispose() => Debug.logMessageReceived -= OnLog;
 }

@@ -33,8 +33,6 @@ public static class FindTemplates
         return Templates.Load(path)!;
     }
 
-    static Sprite? UI(string name) => Resources.Load<Sprite>("UI/" + name);
-
     static GameObject BuildEntry()
     {
         var root = UIFactory.Object(null, "WantedEntry");
@@ -42,7 +40,7 @@ public static class FindTemplates
         var layout = root.gameObject.AddComponent<LayoutElement>();
         layout.preferredWidth = layout.preferredHeight = ENTRY_SIZE;
 
-        var frame = UIFactory.Image(root, "Frame", UI("strip_slot") ?? UI("item_frame_normal"), UI("strip_slot") == null ? new Color(1, 1, 1, 0.9f) : Color.white);
+        var frame = StageArt.Image(root, "Frame", "strip_slot", new Color(1, 1, 1, 0.9f));
         frame.GetRect().Fill();
         frame.raycastTarget = false;
 
@@ -52,17 +50,17 @@ public static class FindTemplates
         var iconButton = icon.gameObject.AddComponent<Button>();
         iconButton.targetGraphic = icon;
 
-        var badge = UIFactory.Image(root, "Found", UI("check_badge"), UI("check_badge") == null ? new Color(0.3f, 0.8f, 0.4f) : Color.white);
+        var badge = StageArt.Image(root, "Found", "check_badge", new Color(0.3f, 0.8f, 0.4f));
         badge.GetRect().Place(Anchors.BottomRight, -26, 26, 56, 56);
         badge.raycastTarget = false;
         badge.gameObject.SetActive(false);
 
         // The bubble sits over the entry itself: the strip's viewport clips anything outside it.
-        var bubble = UIFactory.Image(root, "HintBubble", UI("hint_bubble"), UI("hint_bubble") == null ? new Color(1f, 0.95f, 0.7f) : Color.white);
+        var bubble = StageArt.Image(root, "HintBubble", "hint_bubble", new Color(1f, 0.95f, 0.7f));
         bubble.GetRect().Fill(4, 4, 4, 4);
         var bubbleButton = bubble.gameObject.AddComponent<Button>();
         bubbleButton.targetGraphic = bubble;
-        var bulb = UIFactory.Image(bubble.transform, "Bulb", UI("icon_hint"), UI("icon_hint") == null ? Gold : Color.white);
+        var bulb = StageArt.Image(bubble.transform, "Bulb", "icon_hint", Gold);
         bulb.GetRect().Place(Anchors.Center, 0, 14, 84, 84);
         bulb.preserveAspect = true;
         bulb.raycastTarget = false;
@@ -73,7 +71,7 @@ public static class FindTemplates
         var display = root.gameObject.AddComponent<WantedHiddenObjectDisplay>();
         display.spriteRender = icon;
         display.frameBG = frame;
-        display.correctFrameSprite = UI("found_frame");
+        display.correctFrameSprite = StageArt.Sprite("found_frame");
         display.hintBubblePrompt = bubble.gameObject;
         display.foundBadge = badge.gameObject;
         iconButton.onClick.AddListener(display.OnIconClick);
@@ -87,7 +85,7 @@ public static class FindTemplates
         var headGo = new GameObject("Head") { layer = EffectsLayer };
         headGo.transform.SetParent(root.transform, false);
         var head = headGo.AddComponent<SpriteRenderer>();
-        head.sprite = UI("star");
+        head.sprite = StageArt.Sprite("star");
         head.color = head.sprite == null ? Gold : Color.white;
         head.sortingOrder = 101;
         headGo.AddComponent<KeepScreenSize>().baseScale = 0.55f;
@@ -106,7 +104,7 @@ public static class FindTemplates
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color = Gradient.FadeOut(Color.white);
         var pr = root.GetComponent<ParticleSystemRenderer>()!;
-        pr.sprite = UI("star");
+        pr.sprite = StageArt.Sprite("star");
         pr.sortingOrder = 100;
 
         root.AddComponent<StarTrailFx>().head = head;
@@ -131,7 +129,7 @@ public static class FindTemplates
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color = Gradient.FadeOut(Color.white);
         var pr = root.GetComponent<ParticleSystemRenderer>()!;
-        pr.sprite = UI("star");
+        pr.sprite = StageArt.Sprite("star");
         pr.sortingOrder = 102;
         return root;
     }
@@ -143,7 +141,7 @@ public static class FindTemplates
         var markGo = new GameObject("Mark") { layer = EffectsLayer };
         markGo.transform.SetParent(root.transform, false);
         var sr = markGo.AddComponent<SpriteRenderer>();
-        sr.sprite = UI("wrong_mark");
+        sr.sprite = StageArt.Sprite("wrong_mark");
         sr.color = sr.sprite == null ? new Color(0.9f, 0.2f, 0.2f) : Color.white;
         sr.sortingOrder = 90;
         var scale = markGo.AddComponent<MgAnimScale>();
@@ -161,7 +159,7 @@ public static class FindTemplates
         var art = new GameObject("Art") { layer = EffectsLayer };
         art.transform.SetParent(hand.transform, false);
         var sr = art.AddComponent<SpriteRenderer>();
-        sr.sprite = UI("hint_hand");
+        sr.sprite = StageArt.Sprite("hint_hand");
         sr.sortingOrder = 110;
         // The pointing fingertip of the art sits 39 % across and 14 % down; put it on the hand's origin.
         var b = sr.sprite?.bounds ?? new Rect(-0.5f, -0.5f, 1, 1);

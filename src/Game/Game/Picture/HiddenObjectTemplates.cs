@@ -51,7 +51,7 @@ public static class HiddenObjectTemplates
         imageGo.transform.SetParent(circleRoot.transform, false);
         ((RectTransform)imageGo.transform).Stretch();
         var image = imageGo.AddComponent<Image>();
-        image.sprite = Resources.Load<Sprite>("UI/found_circle");
+        image.sprite = StageArt.Sprite("found_circle");
         image.color = image.sprite == null ? new Color(1f, 0.9f, 0.3f, 0.9f) : Color.white;
         image.type = Image.Type.Filled;
         image.fillMethod = Image.FillMethod.Radial360;

@@ -14,8 +14,6 @@ public static class PlayStage
 
     public static void Register() => SceneRegistry.Register(SCENE_NAME, _ => Build());
 
-    static Sprite? UI(string name) => Resources.Load<Sprite>("UI/" + name);
-
     public static PlayStageController Build()
     {
         if (FirebaseManager.instance == null) new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
@@ -29,7 +27,7 @@ public static class PlayStage
         var root = canvas.transform;
 
         // Top bar: title, found counter and the hint button.
-        var top = UIFactory.Image(root, "TopBar", UI("panel_dark"), UI("panel_dark") == null ? BarColor : Color.white);
+        var top = StageArt.Image(root, "TopBar", "panel_dark", BarColor);
         top.GetRect().SetAnchors(new Vector2(0, 1), new Vector2(1, 1)).SetPivot(new Vector2(0.5f, 1));
         top.GetRect().sizeDelta = new Vector2(0, 150);
         top.GetRect().anchoredPosition = Vector2.zero;
@@ -40,7 +38,7 @@ public static class PlayStage
         counter.GetRect().Place(Anchors.MiddleRight, -110, 0, 180, 100);
         counter.alignment = TextAnchor.MiddleCenter;
 
-        var strip = UIFactory.Image(root, "WantedStrip", UI("panel_dark"), UI("panel_dark") == null ? BarColor : Color.white);
+        var strip = StageArt.Image(root, "WantedStrip", "panel_dark", BarColor);
         strip.GetRect().SetAnchors(Vector2.zero, new Vector2(1, 0)).SetPivot(new Vector2(0.5f, 0));
         strip.GetRect().sizeDelta = new Vector2(0, 230);
         strip.GetRect().anchoredPosition = Vector2.zero;
@@ -53,15 +51,15 @@ public static class PlayStage
         row.childAlignment = TextAnchor.MiddleLeft;
         var ensure = scroll.gameObject.AddComponent<ScrollRectEnsureVisible>();
 
-        var hint = UIFactory.Button(top.transform, "Hint", null, UI("icon_hint") ?? UI("plus_button"));
+        var hint = UIFactory.Button(top.transform, "Hint", null, StageArt.Sprite("icon_hint") ?? StageArt.Sprite("plus_button"));
         hint.GetRect().Place(Anchors.MiddleLeft, 95, 0, 120, 120);
         ((Image)hint.targetGraphic!).preserveAspect = true;
 
         // Win panel.
         var win = UIFactory.Panel(root, "WinPanel", new Color(0, 0, 0, 0.55f));
-        var card = UIFactory.Image(win.transform, "Card", UI("panel"), UI("panel") == null ? Cream : Color.white);
+        var card = StageArt.Image(win.transform, "Card", "panel", Cream);
         card.GetRect().Place(Anchors.Center, 0, 60, 820, 640);
-        var ribbon = UIFactory.Image(card.transform, "Ribbon", UI("ribbon"), UI("ribbon") == null ? FindTemplates.Gold : Color.white);
+        var ribbon = StageArt.Image(card.transform, "Ribbon", "ribbon", FindTemplates.Gold);
         ribbon.GetRect().Place(Anchors.TopCenter, 0, -10, 760, 170);
         var winTitle = UIFactory.Text(ribbon.transform, "Title", "Well spotted!", 60, Cream);
         winTitle.GetRect().Fill();
@@ -69,9 +67,9 @@ public static class PlayStage
         var winText = UIFactory.Text(card.transform, "Summary", "", 46, new Color(0.3f, 0.2f, 0.15f));
         winText.GetRect().Place(Anchors.Center, 0, 40, 700, 120);
         winText.alignment = TextAnchor.MiddleCenter;
-        var again = UIFactory.Button(card.transform, "Again", "Play again", UI("button_blue"), null, 42, Color.white);
+        var again = UIFactory.Button(card.transform, "Again", "Play again", StageArt.Sprite("button_blue"), null, 42, Color.white);
         again.GetRect().Place(Anchors.BottomCenter, -190, 110, 340, 120);
-        var next = UIFactory.Button(card.transform, "Next", "Next stage", UI("button_green"), null, 42, Color.white);
+        var next = UIFactory.Button(card.transform, "Next", "Next stage", StageArt.Sprite("button_green"), null, 42, Color.white);
         next.GetRect().Place(Anchors.BottomCenter, 190, 110, 340, 120);
         win.gameObject.SetActive(false);
 
