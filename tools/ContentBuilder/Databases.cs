@@ -63,7 +63,10 @@ public static class Databases
             {
                 // The lookup takes the first row of a key; a duplicate would only hide the later one.
                 if (!seen.Add(t.Key)) throw new InvalidOperationException("duplicate localization key: " + t.Key);
-                db.Insert(new LocalizeRow { key = t.Key, english = t.En, vietnamese = t.Vi, french = t.Fr, german = t.De, spanish = t.Es, portuguese = t.Pt });
+                var row = new LocalizeRow { key = t.Key };
+                for (int i = 0; i < Texts.Languages.Length; i++)
+                    typeof(LocalizeRow).GetProperty(Texts.Languages[i])!.SetValue(row, t.Texts[i]);
+                db.Insert(row);
             }
             foreach (var s in Catalog.Stories)
                 foreach (var k in new[] { s.Name, s.Description })

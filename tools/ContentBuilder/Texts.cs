@@ -1,14 +1,51 @@
 namespace Loomvista.ContentBuilder;
 
 /// <summary>Every localized text: keys are the English wording, so a missing row still reads well.</summary>
-public static class Texts
+public static partial class Texts
 {
-    /// <summary>One row: key, then English, Vietnamese, French, German, Spanish, Portuguese.</summary>
-    public sealed record Row(string Key, string En, string Vi, string Fr, string De, string Es, string Pt, string Use);
+    /// <summary>The localize.db columns, in the order <see cref="Row.Texts"/> holds them.</summary>
+    public static readonly string[] Languages =
+    {
+        "english", "vietnamese", "japanese", "korean", "hebrew", "arabic", "french", "german",
+        "portuguese", "spanish", "turkish", "chinese_traditional", "chinese_simplified", "indonesian",
+    };
 
-    static Row R(string use, string en, string vi, string fr, string de, string es, string pt) => new(en, en, vi, fr, de, es, pt, use);
+    /// <summary>One row: its key, what uses it, and its text per column of <see cref="Languages"/> (null: not written).</summary>
+    public sealed record Row(string Key, string Use, IReadOnlyList<string?> Texts)
+    {
+        public string En => Texts[0]!;
+    }
 
+    // Older rows that name six languages only.
+    static Row R(string use, string en, string vi, string fr, string de, string es, string pt) =>
+        new(en, use, new string?[] { en, vi, null, null, null, null, fr, de, pt, es, null, null, null, null });
+
+    /// <summary>A row in all fourteen languages; the key is the English text.</summary>
+    static Row T(string use, string en, string vi, string ja, string ko, string he, string ar, string fr, string de,
+        string pt, string es, string tr, string zhHant, string zhHans, string id) =>
+        new(en, use, new string?[] { en, vi, ja, ko, he, ar, fr, de, pt, es, tr, zhHant, zhHans, id });
+
+    /// <summary>A row whose key is not its English text (story names, for example).</summary>
+    static Row K(string key, string use, string en, string vi, string ja, string ko, string he, string ar, string fr,
+        string de, string pt, string es, string tr, string zhHant, string zhHans, string id) =>
+        new(key, use, new string?[] { en, vi, ja, ko, he, ar, fr, de, pt, es, tr, zhHant, zhHans, id });
+
+    /// <summary>
+    /// Every row: the base table below, then every static method of this class named Table* (one per area,
+    /// each in its own file under Texts/), in name order, so areas add texts without touching a shared list.
+    /// </summary>
     public static IEnumerable<Row> All()
+    {
+        foreach (var r in Base()) yield return r;
+        var tables = typeof(Texts).GetMethods(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)
+            .Where(m => m.Name.StartsWith("Table", StringComparison.Ordinal) && m.GetParameters().Length == 0 && m.ReturnType == typeof(IEnumerable<Row>))
+            .OrderBy(m => m.Name, StringComparer.Ordinal);
+        foreach (var m in tables)
+            foreach (var r in (IEnumerable<Row>)m.Invoke(null, null)!)
+                yield return r;
+    }
+
+    static IEnumerable<Row> Base()
     {
         // Keys the game code passes itself.
         yield return R("code", "Level {0}", "Màn {0}", "Niveau {0}", "Level {0}", "Nivel {0}", "Nível {0}");
