@@ -13,6 +13,10 @@ public sealed class AppOptions
     public int width { get; private set; } = 540;
     public int height { get; private set; } = 960;
     public bool help { get; private set; }
+    /// <summary>--width or --height was given: open at that size and do not remember it.</summary>
+    public bool sizeGiven { get; private set; }
+    /// <summary>Every log line to the terminal, not only warnings and errors.</summary>
+    public bool verbose { get; private set; }
     /// <summary>The stage for the stage scenes (--stage or --play), as (story id, order in story).</summary>
     public (int story, int order)? stage { get; private set; }
     public bool answers { get; private set; }
@@ -25,8 +29,9 @@ public sealed class AppOptions
           --stage S O         the stage shown by the stage scenes (PlayStage, StagePreview)
           --answers           with StagePreview: show every hidden object's found circle
           --frames N          run N frames, print the timing, then quit
-          --width W           window width in pixels (default 540)
-          --height H          window height in pixels (default 960)
+          --width W           window width in pixels (default: fits the screen, or as last left)
+          --height H          window height in pixels (default: 9:16 at 85% of the screen's height)
+          --verbose           print every log line, not only warnings and errors (player.log has them all)
           --help              show this text
         """;
 
@@ -72,10 +77,15 @@ public sealed class AppOptions
                 case "--width":
                     if (!TryInt(Value(), MinSize, MaxSize, out var w)) { error = $"--width needs a whole number from {MinSize} to {MaxSize}"; return false; }
                     options.width = w;
+                    options.sizeGiven = true;
                     break;
                 case "--height":
                     if (!TryInt(Value(), MinSize, MaxSize, out var h)) { error = $"--height needs a whole number from {MinSize} to {MaxSize}"; return false; }
                     options.height = h;
+                    options.sizeGiven = true;
+                    break;
+                case "--verbose":
+                    options.verbose = true;
                     break;
                 default:
                     error = $"unknown argument '{arg}'";

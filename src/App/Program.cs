@@ -19,7 +19,16 @@ if (options.help)
 RaylibWindowHost host;
 try
 {
-    host = new RaylibWindowHost(new WindowOptions { width = options.width, height = options.height });
+    // Screenshots keep the reference size so runs compare; a player's window fits the screen and is remembered.
+    var fit = !options.sizeGiven && options.screenshotsDir == null;
+    host = new RaylibWindowHost(new WindowOptions
+    {
+        width = options.width,
+        height = options.height,
+        fitToScreen = fit,
+        rememberPlacement = fit,
+        verboseConsole = options.verbose,
+    });
 }
 catch (InvalidOperationException e)
 {

@@ -8,14 +8,14 @@ public sealed class AppOptionsTests
     public void Every_flag_is_read()
     {
         Assert.True(AppOptions.TryParse(new[] { "--screenshots", "/tmp/s", "--scene", "Popup", "--frames", "120", "--width", "720", "--height", "1280" }, out var o, out var error), error);
-        Assert.Equal(("/tmp/s", "Popup", 120, 720, 1280, false), (o.screenshotsDir, o.scene, o.frames, o.width, o.height, o.help));
+        Assert.Equal(("/tmp/s", "Popup", 120, 720, 1280, false, true), (o.screenshotsDir, o.scene, o.frames, o.width, o.height, o.help, o.sizeGiven));
     }
 
     [Fact]
     public void No_arguments_give_the_default_window()
     {
         Assert.True(AppOptions.TryParse(Array.Empty<string>(), out var o, out _));
-        Assert.Equal((540, 960, 0, null, null), (o.width, o.height, o.frames, o.scene, o.screenshotsDir));
+        Assert.Equal((540, 960, 0, null, null, false), (o.width, o.height, o.frames, o.scene, o.screenshotsDir, o.sizeGiven));
     }
 
     [Theory]

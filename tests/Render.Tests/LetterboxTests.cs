@@ -39,7 +39,7 @@ public sealed class LetterboxWindowTests
     public LetterboxWindowTests(WindowFixture window) => m_Window = window;
 
     [DisplayFact]
-    public void Wide_window_shows_the_game_between_black_bars()
+    public void Wide_window_shows_the_game_sharp_between_bars_of_its_own_picture_dimmed()
     {
         try
         {
@@ -53,8 +53,10 @@ public sealed class LetterboxWindowTests
             var shot = m_Window.Draw(list, wholeWindow: true);
 
             Assert.Equal(1000, shot.width);
-            PixelCheck.Region(shot, new Rect(0, 0, 270, 800), Color.black, "letterbox-left-bar");
-            PixelCheck.Region(shot, new Rect(730, 0, 270, 800), Color.black, "letterbox-right-bar");
+            // The bars carry the frame (green) blurred and dimmed, never black and never as bright as the game.
+            var dimmed = new Color(0f, BarBackdrop.Brightness, 0f, 1f);
+            PixelCheck.Region(shot, new Rect(0, 100, 260, 600), dimmed, "letterbox-left-bar", tolerance: 0.1f);
+            PixelCheck.Region(shot, new Rect(740, 100, 260, 600), dimmed, "letterbox-right-bar", tolerance: 0.1f);
             PixelCheck.Region(shot, new Rect(300, 40, 400, 700), Color.green, "letterbox-game");
             PixelCheck.Region(shot, new Rect(277, 2, 16, 16), Color.blue, "letterbox-game-origin");
         }

@@ -28,13 +28,14 @@ public sealed class RaylibAudioOutput : IAudioOutput
     RaylibAudioOutput() { }
 
     /// <summary>Opens the audio device; null when there is none (the caller keeps the silent output).</summary>
-    public static RaylibAudioOutput? TryCreate()
+    /// <param name="quiet">The caller reports a missing device itself.</param>
+    public static RaylibAudioOutput? TryCreate(bool quiet = false)
     {
         try
         {
             Raylib_cs.Raylib.InitAudioDevice();
             if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
-            Debug.LogWarning("Audio: no audio device; playing silently");
+            if (!quiet) Debug.LogWarning("Audio: no audio device; playing silently");
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -17,7 +17,11 @@ public sealed class RaylibWindowHost : IDisposable
     readonly PlayerLog? m_Log;
     readonly RenderPipeline m_Pipeline;
     readonly List<string> m_PendingScreenshots = new();
+    readonly BarBackdrop m_Backdrop = new();
     int m_AppliedFps;
+    WindowPlacement m_LastPlacement;
+    double m_PlacementChangedAt = -1;
+    bool m_PlacementSaved = true;
     bool m_Focused, m_HadFocus, m_Minimised, m_QuitSent, m_Closed;
 
     public WindowOptions options { get; }
@@ -48,23 +52,34 @@ public sealed class RaylibWindowHost : IDisposable
         this.options = options ?? new WindowOptions();
         if (this.options.resetStatics) StaticReset.ResetAll();
 
-        Debug.EchoToConsole = this.options.echoLog;
-        if (this.options.writeLogFile) m_Log = new PlayerLog(Application.persistentDataPath);
+        // The terminal gets warnings and errors; player.log gets everything.
+        Debug.EchoToConsole = false;
+        if (this.options.echoLog) Debug.logMessageReceived += EchoToConsole;
+        if (this.options.writeLogFile)
+        {
+            m_Log = new PlayerLog(Application.persistentDataPath);
+            if (this.options.echoLog) Console.WriteLine($"Loomvista {Application.version}: log in {m_Log.path}");
+        }
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(this.options.writeLogFile ? TraceLogLevel.Info : TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
         if (this.options.resizable) flags |= ConfigFlags.ResizableWindow;
+        // Opened hidden when it will be moved and resized, so the player never sees it jump.
+        if (this.options.fitToScreen) flags |= ConfigFlags.HiddenWindow;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(1, this.options.width), Math.Max(1, this.options.height), this.options.title);
+        var native = NativeOutput.Capture(() => RL.InitWindow(Math.Max(1, this.options.width), Math.Max(1, this.options.height), this.options.title));
+        NativeOutput.ToLog("Native", native);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!RL.IsWindowReady())
         {
-            m_Log?.Dispose();
+            Detach();
             throw new InvalidOperationException("Raylib could not open a window (is there a display?)");
         }
         s_Open = this;
         // Escape is the device back key, handed to the game; it must not close the window.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(90, 160);
+        RL.SetWindowMinSize(this.options.fitToScreen ? WindowPlacement.MinWidth : 90, this.options.fitToScreen ? WindowPlacement.MinHeight : 160);
+        if (this.options.fitToScreen) PlaceWindow();
         ApplyFrameRate();
 
         engine = new Engine(new RealClock(), input);
@@ -86,9 +101,20 @@ public sealed class RaylibWindowHost : IDisposable
 
     void StartAudio()
     {
-        // Without sound hardware the engine keeps its silent output and every call still works.
-        var output = RaylibAudioOutput.TryCreate();
-        if (output == null) return;
+        // Without sound hardware the engine keeps its silent output and every call still works. The audio
+        // library's probing of every possible device is filed in the log, not printed.
+        RaylibAudioOutput? output = null;
+        RL.SetTraceLogLevel(options.writeLogFile ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var native = NativeOutput.Capture(() => output = RaylibAudioOutput.TryCreate(quiet: true));
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeOutput.ToLog("Audio", native);
+        if (output == null)
+        {
+            Debug.LogWarning(m_Log != null
+                ? "Audio: no sound card found; the game plays without sound (details in player.log)"
+                : "Audio: no sound card found; the game plays without sound");
+            return;
+        }
         engine.GetSystem<AudioSystem>().SetOutput(output);
         hasAudio = true;
     }
@@ -104,12 +130,13 @@ public sealed class RaylibWindowHost : IDisposable
         }
         UpdateWindowState();
         ApplyFrameRate();
+        if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
 
         engine.Step();
 
         RL.BeginDrawing();
         renderer.barColor = m_Pipeline.backdrop;
-        renderer.Execute(m_Pipeline.drawList, viewport);
+        Present(m_Pipeline.drawList);
         frameDrawn?.Invoke(this);
         TakePendingScreenshots();
         RL.EndDrawing();
@@ -132,7 +159,7 @@ public sealed class RaylibWindowHost : IDisposable
         if (m_Closed) throw new InvalidOperationException("the window is closed");
         UpdateViewport();
         RL.BeginDrawing();
-        renderer.Execute(list, viewport);
+        Present(list);
         beforePresent?.Invoke(this);
         RL.EndDrawing();
     }
@@ -156,6 +183,98 @@ public sealed class RaylibWindowHost : IDisposable
         UpdateViewport();
     }
 
+    /// <summary>Whether the window is wider or taller than the game, so bars show around it.</summary>
+    public bool hasBars => viewport.width != RL.GetScreenWidth() || viewport.height != RL.GetScreenHeight();
+
+    void Present(DrawList list)
+    {
+        if (!hasBars)
+        {
+            renderer.Execute(list, viewport);
+            return;
+        }
+        m_Backdrop.Present(viewport, RL.GetScreenWidth(), RL.GetScreenHeight(), vp => renderer.Execute(list, vp));
+    }
+
+    void EchoToConsole(string message, string stack, LogType type)
+    {
+        if (type == LogType.Log && !options.verboseConsole) return;
+        try { (type == LogType.Log ? Console.Out : Console.Error).WriteLine($"[{type}] {message}"); }
+        catch (IOException) { } // a closed or full terminal must not stop the game
+    }
+
+    /// <summary>Full screen (borderless, on the window's screen) and back. F11 in the window.</summary>
+    public void ToggleFullScreen()
+    {
+        if (!isFullScreen) SavePlacementNow();
+        RL.ToggleBorderlessWindowed();
+        UpdateViewport();
+        Debug.Log($"Window: full screen {(isFullScreen ? "on" : "off")}");
+    }
+
+    public bool isFullScreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    static IReadOnlyList<(int x, int y, int width, int height)> Screens()
+    {
+        var list = new List<(int, int, int, int)>();
+        for (int i = 0; i < RL.GetMonitorCount(); i++)
+        {
+            var at = RL.GetMonitorPosition(i);
+            list.Add(((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i)));
+        }
+        // The screen the window opened on goes first: a fresh window is centred there.
+        var current = RL.GetCurrentMonitor();
+        if (current > 0 && current < list.Count) (list[0], list[current]) = (list[current], list[0]);
+        return list;
+    }
+
+    void PlaceWindow()
+    {
+        var remembered = options.rememberPlacement ? PlayerPrefs.GetString(WindowPlacement.PrefKey, "") : "";
+        var place = WindowPlacement.Choose(remembered, Screens());
+        RL.SetWindowSize(place.width, place.height);
+        RL.SetWindowPosition(place.x, place.y);
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        m_LastPlacement = place;
+        Debug.Log($"Window: placed at {place.x},{place.y}, {place.width}x{place.height}");
+    }
+
+    WindowPlacement CurrentPlacement()
+    {
+        var at = RL.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    // A move or resize is saved once it has held still for a moment, not on every frame of a drag.
+    void TrackPlacement()
+    {
+        if (!options.rememberPlacement || isFullScreen || RL.IsWindowMinimized()) return;
+        var now = CurrentPlacement();
+        var clock = RL.GetTime();
+        if (now != m_LastPlacement)
+        {
+            m_LastPlacement = now;
+            m_PlacementChangedAt = clock;
+            m_PlacementSaved = false;
+        }
+        else if (!m_PlacementSaved && clock - m_PlacementChangedAt >= 0.5) SavePlacementNow();
+    }
+
+    void SavePlacementNow()
+    {
+        if (!options.rememberPlacement || isFullScreen || RL.IsWindowMinimized()) return;
+        var now = CurrentPlacement();
+        if (now.width < WindowPlacement.MinWidth || now.height < WindowPlacement.MinHeight) return;
+        m_LastPlacement = now;
+        m_PlacementSaved = true;
+        try
+        {
+            PlayerPrefs.SetString(WindowPlacement.PrefKey, now.Format());
+            PlayerPrefs.Save();
+        }
+        catch (Exception e) { Debug.LogError($"Window: could not save the placement: {e.Message}"); }
+    }
+
     void TakePendingScreenshots()
     {
         if (m_PendingScreenshots.Count == 0) return;
@@ -171,6 +290,7 @@ public sealed class RaylibWindowHost : IDisposable
     void UpdateWindowState()
     {
         UpdateViewport();
+        TrackPlacement();
 
         // Some window managers (and bare virtual displays) never give a new window focus; a loss only
         // means something once the window has had it.
@@ -216,12 +336,14 @@ public sealed class RaylibWindowHost : IDisposable
             m_QuitSent = true;
             Application.NotifyQuitting();
             engine.SendApplicationQuit();
+            SavePlacementNow();
             try { PlayerPrefs.Save(); }
             catch (Exception e) { Debug.LogError($"Window: saving preferences at exit failed: {e.Message}"); }
         }
         m_Closed = true;
 
         renderer.Unload();
+        m_Backdrop.Unload();
         try { engine.FindSystem<AudioSystem>()?.output.Dispose(); }
         catch (Exception e) { Debug.LogException(e); }
         if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
@@ -232,6 +354,12 @@ public sealed class RaylibWindowHost : IDisposable
         s_Open = null;
         SynchronizationContext.SetSynchronizationContext(m_PreviousContext);
         Debug.Log($"Window: closed after {frameCount} frames");
+        Detach();
+    }
+
+    void Detach()
+    {
+        Debug.logMessageReceived -= EchoToConsole;
         m_Log?.Dispose();
     }
 

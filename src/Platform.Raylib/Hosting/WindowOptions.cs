@@ -15,6 +15,12 @@ public sealed class WindowOptions
     public bool writeLogFile { get; set; } = true;
     /// <summary>Echoes log lines to the console.</summary>
     public bool echoLog { get; set; } = true;
+    /// <summary>Ignores width/height and opens at a size that fits the screen (or where the player last left the window).</summary>
+    public bool fitToScreen { get; set; }
+    /// <summary>Keeps the window's size and position in the preferences and reopens there.</summary>
+    public bool rememberPlacement { get; set; }
+    /// <summary>With echoLog: every line to the terminal, not only warnings and errors.</summary>
+    public bool verboseConsole { get; set; }
     /// <summary>Resets every process-wide holder before the engine is made (off when a caller set things up already).</summary>
     public bool resetStatics { get; set; } = true;
 }
