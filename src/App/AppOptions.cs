@@ -20,6 +20,12 @@ public sealed class AppOptions
     /// <summary>The stage for the stage scenes (--stage or --play), as (story id, order in story).</summary>
     public (int story, int order)? stage { get; private set; }
     public bool answers { get; private set; }
+    /// <summary>Developer language (--language): shown on every screen, whatever start-up writes.</summary>
+    public string? language { get; private set; }
+    /// <summary>The remote configuration document to read instead of the data folder's.</summary>
+    public string? remoteConfig { get; private set; }
+    /// <summary>Senders of push messages to deliver after start (--push-message).</summary>
+    public List<string> pushMessages { get; } = new();
 
     public const string Usage = """
         Usage: Loomvista [options]
@@ -29,6 +35,11 @@ public sealed class AppOptions
           --stage S O         the stage shown by the stage scenes (PlayStage, StagePreview)
           --answers           with StagePreview: show every hidden object's found circle
           --frames N          run N frames, print the timing, then quit
+          --language NAME     show every screen in NAME (English, Vietnamese, Japanese, Korean, Hebrew, Arabic,
+                              French, German, Portuguese, Spanish, Turkish, Chinese_Traditional,
+                              Chinese_Simplified, Indonesian), overriding start-up's own choice
+          --remote-config F   read remote configuration from the JSON file F (default: remote_config.json in the data folder)
+          --push-message FROM deliver a local push message from sender FROM after start (repeatable)
           --width W           window width in pixels (default: fits the screen, or as last left)
           --height H          window height in pixels (default: 9:16 at 85% of the screen's height)
           --verbose           print every log line, not only warnings and errors (player.log has them all)
@@ -66,6 +77,20 @@ public sealed class AppOptions
                     { error = $"{arg} needs a story id and a stage order, e.g. {arg} 1 2"; return false; }
                     options.stage = (story, order);
                     if (arg == "--play") options.scene = "PlayStage";
+                    break;
+                case "--language":
+                    options.language = Value();
+                    if (options.language == null || !Localization.SupportedLanguage.all.Contains(options.language))
+                    { error = "--language needs one of: " + string.Join(", ", Localization.SupportedLanguage.all); return false; }
+                    break;
+                case "--remote-config":
+                    options.remoteConfig = Value();
+                    if (string.IsNullOrWhiteSpace(options.remoteConfig)) { error = "--remote-config needs a file"; return false; }
+                    break;
+                case "--push-message":
+                    var from = Value();
+                    if (string.IsNullOrWhiteSpace(from)) { error = "--push-message needs a sender"; return false; }
+                    options.pushMessages.Add(from);
                     break;
                 case "--answers":
                     options.answers = true;

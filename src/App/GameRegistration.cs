@@ -17,6 +17,7 @@ public static class GameRegistration
                 PlayStageController.orderInStory = StagePreview.orderInStory = s.order;
             }
             StagePreview.revealAnswers = options.answers;
+            Localization.LocalizationRegistration.Register(options.language, options.remoteConfig, options.pushMessages);
             HiddenObjectTemplates.Register();
             FindTemplates.Register();
             StagePreview.Register();

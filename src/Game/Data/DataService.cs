@@ -14,8 +14,6 @@ public sealed class DataService
     /// <summary>Preferences key holding the app version the data-folder copy was made with.</summary>
     public const string PREF_EXIST_DATABASE_VERSION_CODE = "GameDatabaseVersion";
 
-    const string SqliteHeader = "SQLite format 3\0";
-
     SQLiteConnection? connection;
 
     /// <summary>Where the writable copy lives (persistent data folder + name).</summary>
@@ -35,13 +33,9 @@ public sealed class DataService
         if (!upToDate || !File.Exists(databasePath))
         {
             Debug.Log("Database not in Persistent path");
-            if (CopyFromPackage(databaseName, databasePath))
-            {
-                // Recorded only now, so a failed copy is retried at the next start.
-                PlayerPrefs.SetString(PREF_EXIST_DATABASE_VERSION_CODE, appVersion);
-                PlayerPrefs.Save();
+            // The version is recorded only after a checked copy is in place, so a failed copy is retried at the next start.
+            if (new PackagedDatabase(databaseName, PREF_EXIST_DATABASE_VERSION_CODE, "Content database", "StageData", "StoryData").CopyNow())
                 Debug.Log("Database written");
-            }
         }
 
         isUsable = File.Exists(databasePath);
@@ -128,79 +122,6 @@ public sealed class DataService
             Debug.LogError($"Opening the content database {path} failed: {e.Message}");
             return null;
         }
-    }
-
-    /// <summary>
-    /// Reads the packaged file and puts it at the target only if it is a readable database with both tables;
-    /// otherwise the previous copy stays untouched.
-    /// </summary>
-    static bool CopyFromPackage(string databaseName, string target)
-    {
-        var request = FileRequest.Get(Path.Combine(Application.streamingAssetsPath, databaseName));
-        // The read is on a worker thread and needs nothing from this one, so blocking here is safe.
-        request.AsTask.Wait();
-
-        var bytes = request.bytes;
-        if (request.error != null || bytes == null || bytes.Length == 0)
-        {
-            LogKeptCopy(target, $"cannot read the packaged {databaseName}: {request.error ?? "empty file"}");
-            return false;
-        }
-
-        var staging = target + ".new";
-        try
-        {
-            using (var stream = new FileStream(staging, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            var problem = CheckDatabase(staging, bytes);
-            if (problem != null)
-            {
-                LogKeptCopy(target, $"the packaged {databaseName} is not a usable content database: {problem}");
-                TryDelete(staging);
-                return false;
-            }
-            File.Move(staging, target, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LogKeptCopy(target, $"writing {target} failed: {e.Message}");
-            TryDelete(staging);
-            return false;
-        }
-    }
-
-    static string? CheckDatabase(string path, byte[] bytes)
-    {
-        if (bytes.Length < SqliteHeader.Length || System.Text.Encoding.ASCII.GetString(bytes, 0, SqliteHeader.Length) != SqliteHeader)
-            return "no SQLite header";
-        try
-        {
-            using var probe = new SQLiteConnection(path, SQLiteOpenFlags.ReadOnly, storeDateTimeAsTicks: false);
-            var check = probe.ExecuteScalar<string>("PRAGMA quick_check");
-            if (check != "ok") return "integrity check says " + check;
-            var tables = probe.ExecuteScalar<int>(
-                "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name IN ('StageData', 'StoryData')");
-            return tables == 2 ? null : "the StageData or StoryData table is missing";
-        }
-        catch (SQLiteException e)
-        {
-            return e.Message;
-        }
-    }
-
-    static void LogKeptCopy(string target, string problem)
-        => Debug.LogError(File.Exists(target)
-            ? $"Content database: {problem}; keeping the previous copy at {target}"
-            : $"Content database: {problem}; there is no previous copy at {target}");
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     T? Single<T>(Func<SQLiteConnection, T?> query, string what) where T : class
