@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using Loomvista.Benchmarks;
 
@@ -22,7 +23,11 @@ if (args.Length > 0 && args[0] == "playstage")
             $"  phase={FramePhases.Names[i]} us={r.phases.MicrosPerFrame(i):F1} alloc_bytes={r.phases.BytesPerFrame(i):F1}"));
     return 0;
 }
-BenchmarkSwitcher.FromAssembly(typeof(FrameLoopProbe).Assembly).Run(args);
+// In-process: the default toolchain rebuilds the project and looks for an output named after it, which our
+// assembly name is not.
+BenchmarkSwitcher.FromAssembly(typeof(FrameLoopProbe).Assembly).Run(args,
+    BenchmarkDotNet.Configs.ManualConfig.Create(BenchmarkDotNet.Configs.DefaultConfig.Instance)
+        .AddJob(BenchmarkDotNet.Jobs.Job.ShortRun.WithToolchain(BenchmarkDotNet.Toolchains.InProcess.Emit.InProcessEmitToolchain.Instance)));
 return 0;
 
 static string FindContent()

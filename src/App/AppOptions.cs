@@ -17,6 +17,9 @@ public sealed class AppOptions
     public bool sizeGiven { get; private set; }
     /// <summary>Every log line to the terminal, not only warnings and errors.</summary>
     public bool verbose { get; private set; }
+    /// <summary>A measuring run (benchmarks/compare.sh): "stage" or "panzoom", with its seconds.</summary>
+    public string? probe { get; private set; }
+    public double probeSeconds { get; private set; } = 3;
     /// <summary>The stage for the stage scenes (--stage or --play), as (story id, order in story).</summary>
     public (int story, int order)? stage { get; private set; }
     public bool answers { get; private set; }
@@ -42,6 +45,8 @@ public sealed class AppOptions
           --push-message FROM deliver a local push message from sender FROM after start (repeatable)
           --width W           window width in pixels (default: fits the screen, or as last left)
           --height H          window height in pixels (default: 9:16 at 85% of the screen's height)
+          --probe stage|panzoom[:SECONDS]
+                              with --play: print when the stage first shows (and pan/zoom frame times), exit
           --verbose           print every log line, not only warnings and errors (player.log has them all)
           --help              show this text
         """;
@@ -108,6 +113,15 @@ public sealed class AppOptions
                     if (!TryInt(Value(), MinSize, MaxSize, out var h)) { error = $"--height needs a whole number from {MinSize} to {MaxSize}"; return false; }
                     options.height = h;
                     options.sizeGiven = true;
+                    break;
+                case "--probe":
+                    var p = Value() ?? "";
+                    var colon = p.IndexOf(':');
+                    var kind = colon < 0 ? p : p[..colon];
+                    if (kind is not ("stage" or "panzoom")
+                        || (colon >= 0 && !(double.TryParse(p[(colon + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) && secs > 0 && (options.probeSeconds = secs) > 0)))
+                    { error = "--probe needs stage or panzoom[:SECONDS]"; return false; }
+                    options.probe = kind;
                     break;
                 case "--verbose":
                     options.verbose = true;

@@ -28,6 +28,7 @@ try
         fitToScreen = fit,
         rememberPlacement = fit,
         verboseConsole = options.verbose,
+        framesPerSecond = options.probe != null ? 0 : 60,
     });
 }
 catch (InvalidOperationException e)
@@ -57,6 +58,7 @@ using (host)
         return 2;
     }
     SceneManager.LoadSceneAsync(start);
+    if (options.probe != null) return Probe.Run(host, options.probe, options.probeSeconds);
 
     var watch = Stopwatch.StartNew();
     var exit = host.Run(options.frames);

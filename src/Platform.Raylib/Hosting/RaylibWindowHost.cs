@@ -18,7 +18,7 @@ public sealed class RaylibWindowHost : IDisposable
     readonly RenderPipeline m_Pipeline;
     readonly List<string> m_PendingScreenshots = new();
     readonly BarBackdrop m_Backdrop = new();
-    int m_AppliedFps;
+    int m_AppliedFps = -1;
     WindowPlacement m_LastPlacement;
     double m_PlacementChangedAt = -1;
     bool m_PlacementSaved = true;
@@ -321,7 +321,8 @@ public sealed class RaylibWindowHost : IDisposable
 
     void ApplyFrameRate()
     {
-        var fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : options.framesPerSecond;
+        // framesPerSecond 0 is a measuring run: as fast as it goes, whatever the game asks.
+        var fps = options.framesPerSecond <= 0 ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : options.framesPerSecond;
         if (fps == m_AppliedFps) return;
         m_AppliedFps = fps;
         RL.SetTargetFPS(fps);

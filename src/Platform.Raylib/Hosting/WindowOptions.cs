@@ -6,7 +6,7 @@ public sealed class WindowOptions
     public int width { get; set; } = 540;
     public int height { get; set; } = 960;
     public string title { get; set; } = "Loomvista";
-    /// <summary>Frames per second when the game sets no target frame rate.</summary>
+    /// <summary>Frames per second when the game sets no target frame rate; 0 runs uncapped (measuring runs).</summary>
     public int framesPerSecond { get; set; } = 60;
     public bool resizable { get; set; } = true;
     /// <summary>Opens the audio device (the silent output is kept when there is none).</summary>

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Loomvista.Game;
+using Loomvista.Platform;
+using Loomvista.Platform.Raylib;
+
+namespace Loomvista.App;
+
+/// <summary>
+/// Measuring runs for benchmarks/compare.sh, on the real window: "stage" exits on the first frame that shows the
+/// stage picture and prints the time since the process started; "panzoom" then zooms and drifts the camera for a
+/// few seconds and prints frame times. Prints one line each; the numbers mean something only in a Release build.
+/// </summary>
+public static class Probe
+{
+    public static int Run(RaylibWindowHost host, string probe, double seconds)
+    {
+        var sinceStart = Process.GetCurrentProcess().StartTime;
+        const int budget = 3000;
+        int frames = 0;
+        StagePictureSetup? stage = null;
+        while (frames++ < budget)
+        {
+            if (!host.RunFrame()) return Fail("the window closed before the stage showed");
+            stage = EngineObject.FindObjectOfType<StagePictureSetup>();
+            if (stage.IsAlive() && stage!.LoadedPictureSprite != null && stage.gameObject.activeInHierarchy) break;
+        }
+        if (frames >= budget) return Fail($"no stage picture after {budget} frames");
+        var firstFrame = (DateTime.Now - sinceStart).TotalSeconds;
+        Console.WriteLine(FormattableString.Invariant($"probe stage first_frame_s={firstFrame:F3} frames={frames}"));
+        if (probe != "panzoom") return 0;
+
+        var zoom = EngineObject.FindObjectOfType<CameraZoom>();
+        var camera = Camera.main;
+        if (zoom == null || camera == null) return Fail("no camera zoom on the stage");
+        var times = new List<double>();
+        var clock = Stopwatch.StartNew();
+        var origin = camera.transform.position;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            var t = (float)clock.Elapsed.TotalSeconds;
+            // Between fully out and fully in, drifting sideways: what a player's pinch and drag do.
+            zoom.Zoom = zoom.ZoomMin + (zoom.ZoomMax - zoom.ZoomMin) * (0.5f + 0.5f * MathF.Sin(t * 2f));
+            camera.transform.position = origin + new Vector3(0.6f * MathF.Cos(t * 1.3f), 0.8f * MathF.Sin(t * 0.9f), 0f);
+            var before = clock.Elapsed.TotalMilliseconds;
+            if (!host.RunFrame()) return Fail("the window closed during the pan/zoom");
+            times.Add(clock.Elapsed.TotalMilliseconds - before);
+        }
+        var sorted = times.OrderBy(x => x).ToArray();
+        double sum = 0, worstFirst = 0;
+        foreach (var f in times) { if (sum < 1000) worstFirst = Math.Max(worstFirst, f); sum += f; }
+        Console.WriteLine(FormattableString.Invariant(
+            $"game frames={times.Count} median_ms={sorted[sorted.Length / 2]:F2} worst_first_second_ms={worstFirst:F2} worst_ms={sorted[^1]:F2}"));
+        return 0;
+    }
+
+    static int Fail(string why)
+    {
+        Console.Error.WriteLine($"probe: {why}");
+        return 1;
+    }
+}
