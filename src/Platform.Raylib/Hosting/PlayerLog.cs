@@ -3,23 +3,31 @@ using Loomvista.Platform;
 
 namespace Loomvista.Platform.Raylib;
 
-/// <summary>Writes every log line to "player.log" in the data folder, replaced on each run.</summary>
+/// <summary>
+/// Writes every log line to "player.log" in the data folder. The previous run's log is kept as "player-prev.log",
+/// so the log of a run that crashed survives the next start.
+/// </summary>
 public sealed class PlayerLog : IDisposable
 {
     public const string FileName = "player.log";
+    public const string PreviousFileName = "player-prev.log";
 
     readonly object m_Lock = new();
     StreamWriter? m_Writer;
 
     public string path { get; }
 
-    public PlayerLog(string folder)
+    public PlayerLog(string folder) : this(folder, p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.Read)) { }
+
+    /// <summary>Tests hand in a stream that fails as a full disk does.</summary>
+    internal PlayerLog(string folder, Func<string, Stream> open)
     {
         path = System.IO.Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            m_Writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            KeepPrevious(folder);
+            m_Writer = new StreamWriter(open(path)) { AutoFlush = true };
             m_Writer.WriteLine($"Loomvista {Application.version} log, started {DateTime.Now.ToString("u", CultureInfo.InvariantCulture)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -37,8 +45,29 @@ public sealed class PlayerLog : IDisposable
         {
             if (m_Writer == null) return;
             var time = DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
-            m_Writer.WriteLine($"{time} [{type}] {message}");
-            if (!string.IsNullOrEmpty(stack) && type == LogType.Error) m_Writer.WriteLine(stack);
+            try
+            {
+                m_Writer.WriteLine($"{time} [{type}] {message}");
+                if (!string.IsNullOrEmpty(stack) && type == LogType.Error) m_Writer.WriteLine(stack);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A full disk: stop writing the file rather than fail every later line; the console goes on.
+                var writer = m_Writer;
+                m_Writer = null;
+                try { writer.Dispose(); } catch (Exception) { }
+                try { Console.Error.WriteLine($"[Warning] the log file {path} stopped: {e.Message}"); } catch (IOException) { }
+            }
+        }
+    }
+
+    void KeepPrevious(string folder)
+    {
+        if (!File.Exists(path)) return;
+        try { File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[Warning] cannot keep the previous log {path}: {e.Message}");
         }
     }
 

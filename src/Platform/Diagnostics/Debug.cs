@@ -26,10 +26,31 @@ public static class Debug
     {
         var text = message?.ToString() ?? "Null";
         if (EchoToConsole)
-            (type == LogType.Log ? Console.Out : Console.Error).WriteLine($"[{type}] {text}");
+        {
+            try { (type == LogType.Log ? Console.Out : Console.Error).WriteLine($"[{type}] {text}"); }
+            catch (IOException) { } // a full disk or closed terminal must not stop the game
+        }
         var handler = logMessageReceived;
         if (handler == null) return;
         var stack = type is LogType.Error or LogType.Exception ? Environment.StackTrace : "";
-        handler(text, stack, type);
+        // Each handler on its own: one that throws (a log file on a full disk) must neither reach the caller,
+        // which may itself be logging an exception, nor silence the handlers after it.
+        foreach (var one in handler.GetInvocationList())
+        {
+            try { ((Action<string, string, LogType>)one)(text, stack, type); }
+            catch (Exception e) { ReportFailedHandler(one, e); }
+        }
+    }
+
+    [ThreadStatic] static bool t_Reporting;
+
+    static void ReportFailedHandler(Delegate handler, Exception e)
+    {
+        // Not through the log itself: the failing handler would be called again, and again.
+        if (t_Reporting) return;
+        t_Reporting = true;
+        try { Console.Error.WriteLine($"[Error] log handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name} failed: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception) { }
+        finally { t_Reporting = false; }
     }
 }

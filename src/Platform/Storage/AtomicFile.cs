@@ -17,6 +17,7 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            FlushFolder(folder);
         }
         catch
         {
@@ -24,6 +25,33 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>
+    /// The rename lives in the folder's own entry: without flushing the folder, a power loss can bring back the
+    /// old name. Windows has no folder handle to flush (its rename is journaled), so there it is skipped.
+    /// </summary>
+    internal static bool FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        var fd = open(folder, O_RDONLY);
+        if (fd < 0) return false;
+        try
+        {
+            if (fsync(fd) != 0) return false;
+            Interlocked.Increment(ref s_FolderFlushes);
+            return true;
+        }
+        finally { close(fd); }
+    }
+
+    static long s_FolderFlushes;
+    /// <summary>Folder flushes that succeeded in this process (tests watch it grow).</summary>
+    internal static long folderFlushes => Interlocked.Read(ref s_FolderFlushes);
+
+    const int O_RDONLY = 0;
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)] static extern int open(string path, int flags);
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)] static extern int fsync(int fd);
+    [System.Runtime.InteropServices.DllImport("libc")] static extern int close(int fd);
 
     static void TryDelete(string path)
     {

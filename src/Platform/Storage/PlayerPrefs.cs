@@ -149,6 +149,9 @@ public static class PlayerPrefs
         var problems = new List<string>();
         try
         {
+            // The parser leaves string contents unchecked until they are read, and a bad byte sequence then
+            // throws on every read: treat it like any other unreadable file.
+            if (!System.Text.Unicode.Utf8.IsValid(data)) throw new JsonException("the file is not valid UTF-8");
             using var doc = JsonDocument.Parse(data);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the top level is not an object");
             Read(doc.RootElement, entries, problems);

@@ -78,6 +78,38 @@ public sealed class PlayerPrefsTests : ContentTestBase
         Assert.Equal(1, PlayerPrefs.GetInt("coins"));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0xFF, 0xFE })]                      // a lone bad lead byte
+    [InlineData(new byte[] { 0xC3 })]                            // a sequence cut short
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]                // an encoded surrogate
+    public void Invalid_utf8_inside_a_string_is_set_aside_like_any_unreadable_file(byte[] bad)
+    {
+        var data = System.Text.Encoding.ASCII.GetBytes("{\"strings\":{\"name\":\"A").Concat(bad)
+            .Concat(System.Text.Encoding.ASCII.GetBytes("\"},\"ints\":{\"coins\":5}}")).ToArray();
+        File.WriteAllBytes(PrefsFile, data);
+        Restart();
+
+        Assert.Equal("none", PlayerPrefs.GetString("name", "none"));
+        Assert.False(PlayerPrefs.HasKey("coins"));
+        var aside = Assert.Single(Directory.GetFiles(DataFolder, "prefs.corrupt-*.json"));
+        Assert.Equal(data, File.ReadAllBytes(aside));
+        Assert.Contains(m_AfterRestart, l => l.type == LogType.Error && l.message.Contains(PrefsFile) && l.message.Contains("UTF-8"));
+        PlayerPrefs.SetInt("coins", 2);
+        PlayerPrefs.Save();
+        Restart();
+        Assert.Equal(2, PlayerPrefs.GetInt("coins"));
+    }
+
+    [Fact]
+    public void The_atomic_write_flushes_the_folder_after_the_rename()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var before = AtomicFile.folderFlushes;
+        AtomicFile.WriteAllBytes(PrefsFile, new byte[] { 1, 2, 3 });
+        Assert.True(AtomicFile.folderFlushes > before);
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(PrefsFile));
+    }
+
     [Fact]
     public void Unreadable_entries_are_reported_and_a_copy_kept_while_the_rest_load()
     {

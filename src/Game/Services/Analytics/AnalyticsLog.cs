@@ -6,22 +6,30 @@ namespace Loomvista.Services;
 
 /// <summary>
 /// Append-only JSON-lines record of analytics calls: one object per line with time, kind, name and parameters.
-/// Every line is flushed to the file before the call returns, so a crash loses nothing already logged.
+/// Every line is flushed to the file before the call returns, so a crash loses nothing already logged. At
+/// <see cref="DefaultMaxBytes"/> the file becomes "analytics.1.jsonl" (replacing the one before) and a new one starts,
+/// so two files at most are kept.
 /// </summary>
 public sealed class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
+    public const long DefaultMaxBytes = 2 * 1024 * 1024;
 
     readonly object m_Lock = new();
     readonly Func<DateTimeOffset> m_Now;
+    readonly long m_MaxBytes;
     bool m_ReportedWriteError;
 
     public string filePath { get; }
 
-    public AnalyticsLog(string filePath, Func<DateTimeOffset>? now = null)
+    /// <summary>Where the full file goes: "analytics.1.jsonl" beside it.</summary>
+    public string previousFilePath => Path.ChangeExtension(filePath, null) + ".1" + Path.GetExtension(filePath);
+
+    public AnalyticsLog(string filePath, Func<DateTimeOffset>? now = null, long maxBytes = DefaultMaxBytes)
     {
         this.filePath = filePath;
         m_Now = now ?? (() => DateTimeOffset.UtcNow);
+        m_MaxBytes = Math.Max(1, maxBytes);
     }
 
     /// <summary>Writes one line. Parameters keep their order; values are strings, integers or doubles.</summary>
@@ -34,6 +42,9 @@ public sealed class AnalyticsLog
             {
                 var dir = Path.GetDirectoryName(filePath);
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                var info = new FileInfo(filePath);
+                if (info.Exists && info.Length + line.Length > m_MaxBytes)
+                    File.Move(filePath, previousFilePath, overwrite: true);
                 using var stream = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 stream.Write(line);
                 stream.Flush();
