@@ -24,21 +24,12 @@ public sealed class DataService
 
     public DataService(string databaseName)
     {
-        var storedVersion = PlayerPrefs.GetString(PREF_EXIST_DATABASE_VERSION_CODE, "");
-        var appVersion = Application.version;
-        var upToDate = string.Equals(storedVersion, appVersion, StringComparison.Ordinal);
-        Debug.Log($"database:{storedVersion} app:{appVersion} update:{(!upToDate ? "True" : "False")}");
-
-        databasePath = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Application.persistentDataPath, databaseName);
-        if (!upToDate || !File.Exists(databasePath))
+        var package = new PackagedDatabase(databaseName, PREF_EXIST_DATABASE_VERSION_CODE, "Content database", "StageData", "StoryData")
         {
-            Debug.Log("Database not in Persistent path");
-            // The version is recorded only after a checked copy is in place, so a failed copy is retried at the next start.
-            if (new PackagedDatabase(databaseName, PREF_EXIST_DATABASE_VERSION_CODE, "Content database", "StageData", "StoryData").CopyNow())
-                Debug.Log("Database written");
-        }
-
-        isUsable = File.Exists(databasePath);
+            contentCheck = CheckContent,
+        };
+        databasePath = package.targetPath;
+        isUsable = package.Prepare();
         connection = isUsable ? Open(databasePath) : null;
         if (connection == null)
         {
@@ -48,6 +39,14 @@ public sealed class DataService
             connection = Open(":memory:");
         }
         Debug.Log("Final PATH: " + databasePath);
+    }
+
+    /// <summary>Past the tables, a content database needs at least one story and one stage.</summary>
+    internal static string? CheckContent(SQLiteConnection db)
+    {
+        if (db.ExecuteScalar<int>("SELECT count(*) FROM StoryData") == 0) return "it holds no stories";
+        if (db.ExecuteScalar<int>("SELECT count(*) FROM StageData") == 0) return "it holds no stages";
+        return null;
     }
 
     /// <summary>Every stage row in stored order, read while the caller iterates.</summary>
@@ -62,6 +61,14 @@ public sealed class DataService
     public StageData? GetStageData(int storyID, int orderInStory)
         => Single(c => c.Table<StageData>().Where(s => s.story_id == storyID && s.order_in_story == orderInStory).FirstOrDefault(),
             "GetStageData");
+
+    /// <summary>
+    /// Like <see cref="GetStageData(int, int)"/>, but tells "there is no such stage" (true, null) from "the lookup
+    /// failed" (false): only the first is a real end of story.
+    /// </summary>
+    public bool TryGetStageData(int storyID, int orderInStory, out StageData? stage)
+        => TrySingle(c => c.Table<StageData>().Where(s => s.story_id == storyID && s.order_in_story == orderInStory).FirstOrDefault(),
+            "GetStageData", out stage);
 
     /// <summary>The story with this id, or null after the last story.</summary>
     public StoryData? GetStoryData(int storyID)
@@ -125,21 +132,26 @@ public sealed class DataService
     }
 
     T? Single<T>(Func<SQLiteConnection, T?> query, string what) where T : class
+        => TrySingle(query, what, out var value) ? value : null;
+
+    bool TrySingle<T>(Func<SQLiteConnection, T?> query, string what, out T? value) where T : class
     {
+        value = null;
         var c = connection;
         if (c == null)
         {
             Debug.LogError($"DataService.{what}: the connection is closed");
-            return null;
+            return false;
         }
         try
         {
-            return query(c);
+            value = query(c);
+            return true;
         }
         catch (Exception e) when (IsQueryFailure(e))
         {
             Debug.LogError($"DataService.{what} failed: {e.Message}");
-            return null;
+            return false;
         }
     }
 

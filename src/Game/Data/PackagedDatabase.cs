@@ -7,6 +7,7 @@ namespace Loomvista.Data;
 /// One database file shipped in the package's file area and kept as a writable copy in the data folder. The copy
 /// is checked before it replaces the old one (written beside it, then renamed), and its version is recorded,
 /// under its own key, only after a good copy is in place, so a failed copy is retried at the next start.
+/// <see cref="Prepare"/> also checks a current copy as it is opened and copies again when it is damaged.
 /// </summary>
 public sealed class PackagedDatabase
 {
@@ -20,6 +21,12 @@ public sealed class PackagedDatabase
     public string label { get; }
     /// <summary>Tables the file must have to count as usable.</summary>
     public IReadOnlyList<string> tables { get; }
+
+    /// <summary>
+    /// The caller's own check of the content, after the tables: given a read-only connection, what is wrong, or null
+    /// (a content database with no stories is no better than none).
+    /// </summary>
+    public Func<SQLiteConnection, string?>? contentCheck { get; init; }
 
     public PackagedDatabase(string fileName, string versionKey, string label, params string[] tables)
     {
@@ -36,6 +43,58 @@ public sealed class PackagedDatabase
 
     /// <summary>The copy was made with this app version and is still there.</summary>
     public bool IsCurrent() => string.Equals(storedVersion, Application.version, StringComparison.Ordinal) && File.Exists(targetPath);
+
+    /// <summary>
+    /// Makes sure a sound copy is at <see cref="targetPath"/>, blocking: a current copy is checked and copied again
+    /// from the package when it fails; an old or missing one is replaced. False when there is none to use.
+    /// </summary>
+    public bool Prepare()
+    {
+        var stored = storedVersion;
+        var app = Application.version;
+        var upToDate = string.Equals(stored, app, StringComparison.Ordinal);
+        Debug.Log($"database:{stored} app:{app} update:{(!upToDate ? "True" : "False")}");
+
+        string? copyProblem = null;
+        if (upToDate && File.Exists(targetPath))
+        {
+            copyProblem = CheckCopy();
+            if (copyProblem == null) return true;
+            Debug.LogError($"{label}: the copy {targetPath} is damaged ({copyProblem}); copying {fileName} again from the package");
+        }
+        else
+        {
+            Debug.Log("Database not in Persistent path");
+        }
+
+        if (CopyNow())
+        {
+            Debug.Log("Database written");
+            return true;
+        }
+        if (!File.Exists(targetPath)) return false;
+        // An older copy that is still sound serves until a good package ships.
+        copyProblem ??= CheckCopy();
+        if (copyProblem == null) return true;
+        Debug.LogError($"{label}: the copy {targetPath} is not usable either ({copyProblem})");
+        return false;
+    }
+
+    /// <summary>What is wrong with the data-folder copy, or null when it passes every check.</summary>
+    public string? CheckCopy()
+    {
+        var head = new byte[SqliteHeader.Length];
+        try
+        {
+            using var stream = new FileStream(targetPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            head = head[..stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+        return Check(targetPath, head);
+    }
 
     /// <summary>Starts reading the packaged file (on a worker thread).</summary>
     public FileRequest StartRead() => FileRequest.Get(Path.Combine(Application.streamingAssetsPath, fileName));
@@ -103,7 +162,7 @@ public sealed class PackagedDatabase
             foreach (var table in tables)
                 if (probe.ExecuteScalar<int>("SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = ?", table) != 1)
                     return $"the {table} table is missing";
-            return null;
+            return contentCheck?.Invoke(probe);
         }
         catch (SQLiteException e)
         {

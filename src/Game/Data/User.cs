@@ -59,6 +59,10 @@ public static class User
                     var aside = KeepAside(text);
                     Debug.LogError($"Player record has unreadable values ({string.Join(", ", problems)}); "
                         + $"kept what could be read and the original text under \"{aside}\"");
+                    // The first story is always open, whatever was lost; saved back clean so the next start
+                    // does not set aside the same text again.
+                    UnlockStory(1);
+                    Save();
                 }
                 return;
             }
@@ -106,7 +110,12 @@ public static class User
     public static StageSaveData GetStageSave(int storyId, int orderInStory, int stageId)
     {
         var story = GetStorySave(storyId);
-        if (story.stageSaves.TryGetValue(orderInStory, out var existing)) return existing;
+        if (story.stageSaves.TryGetValue(orderInStory, out var existing))
+        {
+            // A record that lost the id (partly readable) gets it back from the database.
+            if (existing.stageID == 0 && stageId != 0) existing.stageID = stageId;
+            return existing;
+        }
 
         var stage = new StageSaveData { orderInStory = orderInStory, stageID = stageId };
         if (orderInStory > 1)
@@ -125,8 +134,10 @@ public static class User
         save.isCompleted = true;
         save.isUnlocked = true;
 
-        var next = GameDatabase.Service.GetStageData(stageData.story_id, stageData.order_in_story + 1);
-        if (next != null) GetStageSave(next).isUnlocked = true;
+        // A lookup that failed is not the end of the story: the win is kept, nothing else changes.
+        if (!GameDatabase.Service.TryGetStageData(stageData.story_id, stageData.order_in_story + 1, out var next))
+            Debug.LogError($"Stage {stageData.id} won, but the next stage could not be looked up; nothing else unlocked");
+        else if (next != null) GetStageSave(next).isUnlocked = true;
         else UnlockStory(stageData.story_id + 1);
 
         data.stagesPlayed++;

@@ -46,8 +46,8 @@ public sealed class DataServiceTests : DataTestBase
     [Theory, MemberData(nameof(CopyCases))]
     public void The_copy_is_refreshed_on_a_version_change_or_a_missing_file(string stored, bool oldCopy, string expected)
     {
-        WriteDatabase(packagedDatabase, new[] { (1, "NEW") }, Array.Empty<(int, int, int)>());
-        if (oldCopy) WriteDatabase(copiedDatabase, new[] { (1, "OLD") }, Array.Empty<(int, int, int)>());
+        WriteDatabase(packagedDatabase, new[] { (1, "NEW") }, new[] { (1, 1, 1) });
+        if (oldCopy) WriteDatabase(copiedDatabase, new[] { (1, "OLD") }, new[] { (1, 1, 1) });
         PlayerPrefs.SetString(DataService.PREF_EXIST_DATABASE_VERSION_CODE, stored == "same" ? Application.version : stored);
 
         var service = Open();
@@ -57,7 +57,7 @@ public sealed class DataServiceTests : DataTestBase
         Assert.Contains(logs, l => l.message == $"database:{(stored == "same" ? Application.version : stored)} app:{Application.version} update:{stored != "same"}");
     }
 
-    public static TheoryData<string> BadPackages => new() { "missing", "empty", "garbage", "no tables", "truncated" };
+    public static TheoryData<string> BadPackages => new() { "missing", "empty", "garbage", "no tables", "truncated", "no stories", "no stages" };
 
     void WriteBadPackage(string kind)
     {
@@ -74,7 +74,44 @@ public sealed class DataServiceTests : DataTestBase
                 var bytes = File.ReadAllBytes(packagedDatabase);
                 File.WriteAllBytes(packagedDatabase, bytes[..(bytes.Length / 2)]);
                 break;
+            // The right tables, but nothing to play.
+            case "no stories": WriteDatabase(packagedDatabase, Array.Empty<(int, string)>(), new[] { (1, 1, 1) }); break;
+            case "no stages": WriteDatabase(packagedDatabase, new[] { (1, "NEW") }, Array.Empty<(int, int, int)>()); break;
         }
+    }
+
+    public static TheoryData<string> DamagedCopies => new() { "garbage", "zeroed", "truncated", "no stages", "no file header" };
+
+    [Theory, MemberData(nameof(DamagedCopies))]
+    public void A_damaged_copy_of_the_current_version_is_copied_again_from_the_package(string damage)
+    {
+        WritePackagedStories(3, 3);
+        Open();
+        Restart();
+        var good = File.ReadAllBytes(copiedDatabase);
+        switch (damage)
+        {
+            case "garbage": File.WriteAllText(copiedDatabase, "not a database"); break;
+            case "zeroed": File.WriteAllBytes(copiedDatabase, new byte[good.Length]); break;
+            case "truncated": File.WriteAllBytes(copiedDatabase, good[..(good.Length / 3)]); break;
+            case "no stages":
+                using (var db = new SQLite.SQLiteConnection(copiedDatabase)) db.Execute("DELETE FROM StageData");
+                break;
+            case "no file header":
+                var torn = (byte[])good.Clone();
+                Array.Clear(torn, 0, 16);
+                File.WriteAllBytes(copiedDatabase, torn);
+                break;
+        }
+        logs.Clear();
+
+        var service = Open();
+
+        Assert.True(service.isUsable);
+        Assert.Equal(203, service.GetStageData(2, 3)?.id);
+        Assert.Contains(Errors, e => e.Contains(copiedDatabase) && e.Contains("copying database.db again"));
+        Assert.Contains(logs, l => l.message == "Database written");
+        Assert.Equal(Application.version, StoredVersion);
     }
 
     [Theory, MemberData(nameof(BadPackages))]
@@ -97,7 +134,7 @@ public sealed class DataServiceTests : DataTestBase
 
         // Once a good package ships, the next start copies it.
         Restart();
-        WriteDatabase(packagedDatabase, new[] { (1, "NEW") }, Array.Empty<(int, int, int)>());
+        WriteDatabase(packagedDatabase, new[] { (1, "NEW") }, new[] { (1, 1, 1) });
         Assert.Equal("NEW", Open().GetStoryData(1)?.name);
         Assert.Equal(Application.version, StoredVersion);
     }

@@ -281,4 +281,54 @@ public sealed class UserTests : DataTestBase
         Assert.Equal(text, PlayerPrefs.GetString(User.PREF_USER_DATA_UNREADABLE + "20240307T083000_1"));
         Assert.Equal("an older one", PlayerPrefs.GetString(User.PREF_USER_DATA_UNREADABLE + "20240307T083000"));
     }
+
+    [Theory]
+    [InlineData("{\"hintAcquired\":4,\"storySaves\":{\"1\":{\"isUnlocked\":\"yes\",\"stageSaves\":{\"1\":{\"isUnlocked\":0}}}}}")]
+    [InlineData("{\"hintAcquired\":4,\"storySaves\":{\"one\":{\"isUnlocked\":true}}}")]
+    [InlineData("{\"hintAcquired\":4,\"storySaves\":[],\"timeGiveNextFreeHint\":\"the 31st of never\"}")]
+    public void A_partly_readable_record_opens_story_1_and_is_saved_back_clean(string text)
+    {
+        PlayerPrefs.SetString(User.PREF_USER_DATA, text);
+        PlayerPrefs.Save();
+
+        Assert.Equal(4, User.data.hintAcquired);
+        Assert.True(User.data.storySaves[1].isUnlocked);
+        Assert.Equal((true, false), State(1, 1));
+        Assert.Equal(101, User.data.storySaves[1].stageSaves[1].stageID);
+
+        // The cleaned record is what is stored: the next start reads it without complaint or another copy aside.
+        Restart();
+        logs.Clear();
+        Assert.Equal(4, User.data.hintAcquired);
+        Assert.Equal((true, false), State(1, 1));
+        Assert.Empty(Errors);
+        Assert.Single(PlayerPrefsKeysAside());
+    }
+
+    static IEnumerable<string> PlayerPrefsKeysAside()
+    {
+        var prefs = File.ReadAllText(PlayerPrefs.filePath);
+        return System.Text.RegularExpressions.Regex.Matches(prefs, "\"" + User.PREF_USER_DATA_UNREADABLE + "[^\"]*\"").Select(m => m.Value);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]  // mid-story: the next stage must stay locked
+    [InlineData(1, 3)]  // end of a story: the next story must stay locked
+    public void A_win_while_the_database_fails_keeps_the_win_and_unlocks_nothing_else(int story, int order)
+    {
+        User.UnlockStory(story);
+        var won = Stage(story, order);
+        GameDatabase.Service.CloseConnection();  // every later lookup fails
+
+        User.OnStageComplete(won);
+
+        Assert.Equal((true, true), State(story, order));
+        Assert.Equal(1, User.data.stagesPlayed);
+        Assert.False(User.data.storySaves.ContainsKey(story + 1));
+        Assert.DoesNotContain(User.data.storySaves[story].stageSaves.Values, s => s.orderInStory > order && s.isUnlocked);
+        Assert.DoesNotContain(User.data.storySaves.Values.SelectMany(s => s.stageSaves.Values), s => s.stageID == 0);
+        Assert.Contains(Errors, e => e.Contains("could not be looked up"));
+        Restart();
+        Assert.Equal((true, true), State(story, order));
+    }
 }
