@@ -167,10 +167,17 @@ public static class User
         }
     }
 
-    /// <summary>When the next free hint is due; today's midnight (due now) when never set.</summary>
+    /// <summary>
+    /// When the next free hint is due; today's midnight (due now) when never set. A stored time past the coming
+    /// midnight can only come from a clock that was ahead: it is pulled back to that midnight, so a player whose
+    /// clock returns waits at most a day, and each clock change gains at most one hint.
+    /// </summary>
     public static DateTime GetNextFreeHintTime()
     {
-        data.timeGiveNextFreeHint ??= clock().Date;
+        var today = clock().Date;
+        data.timeGiveNextFreeHint ??= today;
+        var comingMidnight = today.AddDays(1);
+        if (data.timeGiveNextFreeHint.Value > comingMidnight) data.timeGiveNextFreeHint = comingMidnight;
         return data.timeGiveNextFreeHint.Value;
     }
 
