@@ -4,24 +4,6 @@ using Loomvista.Platform;
 // Temporary stand-ins for types other branches are building; each goes as soon as its owner's lands.
 namespace Loomvista.Pending;
 
-public static class LocalizationController
-{
-    public static string Localize(string key) => key;
-
-    public static void SetLanguage(string language)
-    {
-        PlayerPrefs.SetString("PP_KEY_LANGUAGE", language);
-        PlayerPrefs.Save();
-    }
-}
-
-public static class FirebaseRemoteConfigHelper
-{
-    public static void CheckAndHandleFetchConfig(EventHandler<bool> callback) => callback(null, false);
-
-    public static int GetInt(string key, int defaultValue) => defaultValue;
-}
-
 public static class AdPlacement
 {
     public readonly record struct Type(int _Value);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Loomvista.Localization;
 using Loomvista.Navigation;
 using Loomvista.Pending;
 using Loomvista.Platform;
@@ -27,6 +28,9 @@ public class MainController : Controller
     /// </summary>
     public static float adsWaitBackstopSeconds = 20f;
 
+    /// <summary>How long (real time) the splash waits for the texts, so the menus open in the player's language.</summary>
+    public const float TEXTS_WAIT_SECONDS = 10f;
+
     static MainController() => StaticReset.Register(() => adsWaitBackstopSeconds = 20f);
 
     [SerializeField] public Slider? loadProgress;
@@ -52,6 +56,8 @@ public class MainController : Controller
         // The loading overlay belongs to the ads front's branch; until it is registered there is none to name.
         if (SceneRegistry.Contains(LOADING_SCENE_NAME)) Manager.LoadingSceneName = LOADING_SCENE_NAME;
         Manager.ShieldColor = new Color(0f, 0f, 0f, 0.7f);
+        // Opening the texts starts now; it copies the packaged file when the app version changed.
+        _ = LocalizationController.SqlDataManager;
         StartCoroutine(CoLoadingBarIncrement());
         FirebaseManager.CheckWaitForReady(OnFirebaseReady);
         yield return null;
@@ -78,6 +84,9 @@ public class MainController : Controller
             yield return new WaitForSecondsRealtime(0.01f);
         }
         while (Time.unscaledTime - shownAt < MIN_SPLASH_SECONDS) yield return null;
+        while (SQLDataManager.ServiceSQLConnection == null && Time.unscaledTime - shownAt < TEXTS_WAIT_SECONDS) yield return null;
+        if (SQLDataManager.ServiceSQLConnection == null)
+            Debug.LogWarning($"Splash: the texts were not ready within {TEXTS_WAIT_SECONDS:0} s; menus show their keys until they are");
 
         loadingValue = 1f;
         if (loadProgress != null) loadProgress.value = 1f;

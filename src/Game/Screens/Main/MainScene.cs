@@ -32,6 +32,8 @@ public static class MainScene
     static void BuildServices()
     {
         if (!FirebaseManager.instance.IsAlive()) new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
+        if (!FirebaseRemoteConfigHelper.instance.IsAlive())
+            new GameObject("FirebaseRemoteConfigHelper").AddComponent<FirebaseRemoteConfigHelper>();
         if (!EngineObject.FindObjectOfType<SaveProgressOnQuit>().IsAlive())
             new GameObject("SaveProgressOnQuit").AddComponent<SaveProgressOnQuit>();
     }

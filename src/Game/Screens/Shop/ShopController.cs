@@ -1,5 +1,6 @@
 using System.Globalization;
 using Loomvista.Data;
+using Loomvista.Localization;
 using Loomvista.Navigation;
 using Loomvista.Pending;
 using Loomvista.Platform;

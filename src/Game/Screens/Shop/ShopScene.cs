@@ -1,5 +1,5 @@
+using Loomvista.Localization;
 using Loomvista.Navigation;
-using Loomvista.Pending;
 using Loomvista.Platform;
 
 namespace Loomvista.Screens;

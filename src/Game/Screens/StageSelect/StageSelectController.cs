@@ -1,5 +1,6 @@
 using Loomvista.Data;
 using Loomvista.Game;
+using Loomvista.Localization;
 using Loomvista.Navigation;
 using Loomvista.Pending;
 using Loomvista.Platform;

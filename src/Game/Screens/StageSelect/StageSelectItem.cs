@@ -1,8 +1,8 @@
 using System.Globalization;
 using Loomvista.Data;
 using Loomvista.Game;
+using Loomvista.Localization;
 using Loomvista.Navigation;
-using Loomvista.Pending;
 using Loomvista.Platform;
 
 namespace Loomvista.Screens;
