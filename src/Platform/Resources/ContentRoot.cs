@@ -8,8 +8,43 @@ public static class ContentRoot
     static readonly object s_Lock = new();
     static string? s_Override;
     static string? s_Found;
+    static bool? s_Authoring;
 
-    static ContentRoot() => StaticReset.Register(() => { lock (s_Lock) { s_Override = null; s_Found = null; } });
+    static ContentRoot() => StaticReset.Register(() => { lock (s_Lock) { s_Override = null; s_Found = null; s_Authoring = null; } });
+
+    /// <summary>
+    /// Whether this run may write into the content folder: an authoring tool said so (<see cref="SetAuthoring"/>),
+    /// or <see cref="EnvironmentVariable"/> points at a repository's content folder (its parent holds
+    /// Loomvista.slnx). A shipped game never writes its content, which may well be read-only.
+    /// </summary>
+    public static bool isAuthoring
+    {
+        get
+        {
+            lock (s_Lock) return s_Authoring ??= AimedAtRepository(Environment.GetEnvironmentVariable(EnvironmentVariable));
+        }
+    }
+
+    /// <summary>Tools that edit content (the level editor, the content builder) turn authoring on.</summary>
+    public static void SetAuthoring(bool on)
+    {
+        lock (s_Lock) s_Authoring = on;
+    }
+
+    /// <summary>Whether this folder is the content folder of a source checkout.</summary>
+    public static bool AimedAtRepository(string? contentDir)
+    {
+        if (string.IsNullOrWhiteSpace(contentDir)) return false;
+        try
+        {
+            var parent = Directory.GetParent(System.IO.Path.GetFullPath(contentDir).TrimEnd(System.IO.Path.DirectorySeparatorChar));
+            return parent != null && File.Exists(System.IO.Path.Combine(parent.FullName, "Loomvista.slnx"));
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>The content folder. Falls back to "content" beside the executable when nothing is found.</summary>
     public static string RootPath

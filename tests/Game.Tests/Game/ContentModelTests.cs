@@ -69,6 +69,7 @@ public class ContentModelTests : IDisposable
     [Fact]
     public void Missing_description_with_a_picture_makes_an_empty_one_and_without_is_an_error()
     {
+        ContentRoot.SetAuthoring(true);
         content.WriteStoryAtlas(3, new[] { (1, 64, 64) }, Array.Empty<string>());
         var made = StageResLoader.LoadStagePictureData(3, 1)!;
         Assert.Empty(made.hiddenObjects);
@@ -116,5 +117,75 @@ public class ContentModelTests : IDisposable
         Assert.Equal(0.8f, back.hiddenObjects[0].scale_x);
         Assert.Equal("4_2_key", back.hiddenObjects[0].sprite_name);
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(PictureData.GetFilePath(4, 2))!, "*.tmp"));
+    }
+
+    [Fact]
+    public void Outside_an_authoring_run_a_missing_description_is_made_in_memory_and_never_written()
+    {
+        content.WriteStoryAtlas(3, new[] { (1, 64, 64) }, Array.Empty<string>());
+        Assert.False(ContentRoot.isAuthoring);
+
+        var made = StageResLoader.LoadStagePictureData(3, 1)!;
+
+        Assert.Empty(made.hiddenObjects);
+        Assert.False(File.Exists(PictureData.GetFilePath(3, 1)));
+        Assert.DoesNotContain(log, l => l.type == LogType.Error);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("   \n", true)]
+    [InlineData("", false)]
+    public void A_description_file_that_exists_but_is_empty_is_an_error_and_never_replaced(string contents, bool authoring)
+    {
+        ContentRoot.SetAuthoring(authoring);
+        content.WriteStoryAtlas(1, new[] { (1, 64, 64) }, Array.Empty<string>());
+        content.WritePictureData(1, 1, contents);
+
+        Assert.Null(StageResLoader.LoadStagePictureData(1, 1));
+
+        Assert.Equal(contents, File.ReadAllText(PictureData.GetFilePath(1, 1)));
+        Assert.Contains(log, l => l.type == LogType.Error && l.text.Contains("StageData/1_1_Data") && l.text.Contains("empty"));
+        Assert.DoesNotContain(log, l => l.text == "Picture json data not exist, making new one");
+    }
+
+    [Fact]
+    public void Authoring_is_a_run_aimed_at_a_repository_content_folder()
+    {
+        var repo = Path.Combine(content.root, "repo");
+        Directory.CreateDirectory(Path.Combine(repo, "content"));
+        Assert.False(ContentRoot.AimedAtRepository(Path.Combine(repo, "content")));
+        File.WriteAllText(Path.Combine(repo, "Loomvista.slnx"), "<Solution />");
+        Assert.True(ContentRoot.AimedAtRepository(Path.Combine(repo, "content")));
+        Assert.True(ContentRoot.AimedAtRepository(Path.Combine(repo, "content") + "/"));
+        Assert.False(ContentRoot.AimedAtRepository(Path.Combine(repo, "content", "Resources")));
+        Assert.False(ContentRoot.AimedAtRepository(null));
+    }
+
+    public static TheoryData<string, string, float, int> NonFinite => new()
+    {
+        // document fragment, field named in the error, max zoom afterwards, objects kept
+        { "\"max_zoom\":1e999", "max_zoom", 2f, 2 },
+        { "\"max_zoom\":\"NaN\"", "max_zoom", 2f, 2 },
+        { "\"max_zoom\":-1e999", "max_zoom", 2f, 2 },
+        { "\"max_zoom\":3,\"hiddenObjects\":[{\"x\":1e999,\"y\":0,\"sprite_name\":\"far\"},{\"x\":1,\"y\":2,\"sprite_name\":\"near\"}]", "far", 3f, 1 },
+        { "\"max_zoom\":3,\"hiddenObjects\":[{\"x\":0,\"y\":\"NaN\",\"sprite_name\":\"far\"},{\"x\":1,\"y\":2,\"sprite_name\":\"near\"}]", "far", 3f, 1 },
+        { "\"max_zoom\":3,\"hiddenObjects\":[{\"x\":1,\"y\":2,\"scale_x\":\"Infinity\",\"scale_y\":1e999,\"sprite_name\":\"near\"},{\"x\":0,\"y\":0}]", "scale_x", 3f, 2 },
+    };
+
+    [Theory, MemberData(nameof(NonFinite))]
+    public void Non_finite_numbers_are_reported_by_file_and_field_and_fall_back_or_are_left_out(string fragment, string field, float zoom, int kept)
+    {
+        var json = "{\"story_id\":1,\"order_in_story\":1," + fragment
+            + (fragment.Contains("hiddenObjects") ? "" : ",\"hiddenObjects\":[{\"x\":1,\"y\":2,\"sprite_name\":\"a\"},{\"x\":0,\"y\":0}]") + "}";
+
+        var data = PictureData.FromJson(json, "StageData/1_1_Data")!;
+
+        Assert.Equal(zoom, data.GetMaxZoom());
+        Assert.Equal(kept, data.hiddenObjects.Length);
+        Assert.All(data.hiddenObjects, h => Assert.True(float.IsFinite(h.x) && float.IsFinite(h.y)
+            && float.IsFinite(h.GetScale().x) && float.IsFinite(h.GetScale().y)));
+        Assert.DoesNotContain(data.hiddenObjects, h => h.sprite_name == "far");
+        Assert.Contains(log, l => l.type == LogType.Error && l.text.Contains("StageData/1_1_Data") && l.text.Contains(field));
     }
 }

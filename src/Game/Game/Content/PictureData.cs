@@ -51,6 +51,35 @@ public class PictureData
         }
     }
 
+    /// <summary>
+    /// 1e999 and NaN read as numbers, but an infinite zoom limit or an object at infinity breaks the stage: such a
+    /// zoom or scale falls back to its default, and an object with no finite position is left out.
+    /// </summary>
+    void RejectNonFinite(string source)
+    {
+        if (!float.IsFinite(max_zoom))
+        {
+            Debug.LogError($"Picture data {source}: max_zoom is {max_zoom.ToString(CultureInfo.InvariantCulture)}; using the default");
+            max_zoom = -1f;
+        }
+        List<HiddenObjectData>? kept = null;
+        for (int i = 0; i < hiddenObjects.Length; i++)
+        {
+            var h = hiddenObjects[i];
+            var where = $"Picture data {source}: hiddenObjects[{i}] ({h.sprite_name ?? "no name"})";
+            if (!float.IsFinite(h.x) || !float.IsFinite(h.y))
+            {
+                Debug.LogError($"{where} has position x={h.x.ToString(CultureInfo.InvariantCulture)}, y={h.y.ToString(CultureInfo.InvariantCulture)}; the object is left out");
+                kept ??= hiddenObjects.Take(i).ToList();
+                continue;
+            }
+            if (!float.IsFinite(h.scale_x)) { Debug.LogError($"{where}: scale_x is {h.scale_x.ToString(CultureInfo.InvariantCulture)}; using 1"); h.scale_x = 1f; }
+            if (!float.IsFinite(h.scale_y)) { Debug.LogError($"{where}: scale_y is {h.scale_y.ToString(CultureInfo.InvariantCulture)}; using 1"); h.scale_y = 1f; }
+            kept?.Add(h);
+        }
+        if (kept != null) hiddenObjects = kept.ToArray();
+    }
+
     /// <summary>Maps a picture data document; null (with an error naming the source) when it is not valid.</summary>
     public static PictureData? FromJson(string json, string source)
     {
@@ -65,6 +94,7 @@ public class PictureData
             // A null array in the file reads as "no objects", as an absent key would.
             data.hiddenObjects ??= Array.Empty<HiddenObjectData>();
             for (int i = 0; i < data.hiddenObjects.Length; i++) data.hiddenObjects[i] ??= new HiddenObjectData();
+            data.RejectNonFinite(source);
             return data;
         }
         catch (JsonException e)

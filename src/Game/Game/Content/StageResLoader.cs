@@ -37,15 +37,21 @@ public static class StageResLoader
     public static Sprite? LoadStageThumbnail(int s, int o) =>
         Resources.Load<SpriteAtlas>("StageThumbnailAtlas")?.GetSprite(F("THUMBNAIL_LEVEL_{0}_{1}", s, o));
 
-    /// <summary>The stage's description: the packaged copy, else the development file, else a new empty one.</summary>
+    /// <summary>
+    /// The stage's description: the packaged copy, else the development file. A file that exists but is empty or
+    /// cannot be read is an error (null) and is never replaced. Only where no file exists is a new, empty
+    /// description made, and it is written only in an authoring run.
+    /// </summary>
     public static PictureData? LoadStagePictureData(int s, int o)
     {
         string? candidate = null;
         string source = "";
         var path = PictureData.GetFilePath(s, o);
+        var exists = false;
         try
         {
-            if (File.Exists(path)) { candidate = File.ReadAllText(path); source = path; }
+            exists = File.Exists(path);
+            if (exists) { source = path; candidate = File.ReadAllText(path); }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -53,9 +59,14 @@ public static class StageResLoader
         }
 
         var packaged = Resources.Load<TextAsset>(PictureData.GetResPath(s, o));
-        if (packaged != null) { candidate = packaged.text; source = PictureData.GetResPath(s, o); }
+        if (packaged != null) { exists = true; candidate = packaged.text; source = PictureData.GetResPath(s, o); }
 
-        if (!string.IsNullOrEmpty(candidate)) return PictureData.FromJson(candidate, source);
+        if (exists)
+        {
+            if (!string.IsNullOrWhiteSpace(candidate)) return PictureData.FromJson(candidate, source);
+            Debug.LogError($"Picture data {(source.Length > 0 ? source : path)} is {(candidate == null ? "unreadable" : "empty")}; the stage cannot be played");
+            return null;
+        }
 
         if (LoadPictureSprite(s, o) != null)
         {
@@ -66,10 +77,11 @@ public static class StageResLoader
         return null;
     }
 
+    /// <summary>A new, empty description; saved to its development file only in an authoring run.</summary>
     public static PictureData CreatePictureJsonData(int s, int o)
     {
         var data = new PictureData { story_id = s, order_in_story = o };
-        data.SavePictureData();
+        if (ContentRoot.isAuthoring) data.SavePictureData();
         return data;
     }
 }
