@@ -5,7 +5,7 @@ using Loomvista.Platform;
 namespace Loomvista.Benchmarks;
 
 /// <summary>
-/// Which behaviours and input systems of the playable stage allocate per call, to find per-frame garbage.
+/// Which behaviours and input systems of the game screen allocate per call, to find per-frame garbage.
 /// </summary>
 public static class AllocationProbe
 {
@@ -15,8 +15,8 @@ public static class AllocationProbe
         ContentRoot.Override(contentRoot);
         Application.SetPersistentDataPath(Path.Combine(Path.GetTempPath(), "lp" + Guid.NewGuid().ToString("N")));
         host.engine.GetSystem<RenderPipeline>().enabled = true;
-        HiddenObjectTemplates.Register(); FindTemplates.Register(); PlayStage.Register();
-        host.LoadScene(PlayStage.SCENE_NAME);
+        GameFindScene.Register();
+        host.LoadScene(GameFindStarter.SCENE_NAME);
         host.RunFrames(600);
         foreach (var name in new[] { "CallLateUpdate", "CallUpdate" })
         {

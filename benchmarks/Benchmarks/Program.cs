@@ -2,7 +2,7 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using Loomvista.Benchmarks;
 
-// "frameloop" and "playstage" run the steady-state probes and print one line per measure; anything else goes to BenchmarkDotNet.
+// "frameloop" and "gamefind" run the steady-state probes and print one line per measure; anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "allocs") { AllocationProbe.Run(Path.GetFullPath(args.Length > 1 ? args[1] : "content")); return 0; }
 if (args.Length > 0 && args[0] == "frameloop")
 {
@@ -11,13 +11,13 @@ if (args.Length > 0 && args[0] == "frameloop")
     Console.WriteLine($"behaviours={count} frames={r.frames} mean_frame_us={r.meanMicros:F1} p99_frame_us={r.p99Micros:F1} alloc_bytes_per_frame={r.bytesPerFrame:F1}");
     return 0;
 }
-if (args.Length > 0 && args[0] == "playstage")
+if (args.Length > 0 && args[0] is "gamefind" or "playstage")
 {
     // The repository's content/ unless a folder is given.
     var content = args.Length > 1 ? args[1] : FindContent();
-    var r = PlayStageProbe.Run(content, warmupFrames: 120, frames: 600);
+    var r = GameFindProbe.Run(content, warmupFrames: 120, frames: 600);
     Console.WriteLine(FormattableString.Invariant(
-        $"scene=PlayStage load_ms={r.loadMillis:F1} reload_ms={r.reloadMillis:F1} frames={r.frames} mean_frame_us={r.meanMicros:F1} p99_frame_us={r.p99Micros:F1} alloc_bytes_per_frame={r.bytesPerFrame:F1} ui_refresh_us={r.uiRefreshMicros:F1} ui_refresh_bytes={r.uiRefreshBytes:F1} draw_list_us={r.drawListMicros:F1} draw_list_bytes={r.drawListBytes:F1} draw_commands={r.drawCommands} behaviours={r.behaviours}"));
+        $"scene=GameFind load_ms={r.loadMillis:F1} reload_ms={r.reloadMillis:F1} frames={r.frames} mean_frame_us={r.meanMicros:F1} p99_frame_us={r.p99Micros:F1} alloc_bytes_per_frame={r.bytesPerFrame:F1} ui_refresh_us={r.uiRefreshMicros:F1} ui_refresh_bytes={r.uiRefreshBytes:F1} draw_list_us={r.drawListMicros:F1} draw_list_bytes={r.drawListBytes:F1} draw_commands={r.drawCommands} behaviours={r.behaviours}"));
     for (int i = 0; i < FramePhases.Names.Length; i++)
         Console.WriteLine(FormattableString.Invariant(
             $"  phase={FramePhases.Names[i]} us={r.phases.MicrosPerFrame(i):F1} alloc_bytes={r.phases.BytesPerFrame(i):F1}"));

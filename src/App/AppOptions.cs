@@ -34,8 +34,8 @@ public sealed class AppOptions
         Usage: Loomvista [options]
           --screenshots DIR   visit each screen of the screenshot plan, save a PNG of each into DIR, then exit
           --scene NAME        start in the registered scene NAME (default: the game's start scene)
-          --play S O          play stage O of story S (the same as --scene PlayStage --stage S O)
-          --stage S O         the stage shown by the stage scenes (PlayStage, StagePreview)
+          --play S O          play stage O of story S on the game screen (the same as --scene GameFindStart --stage S O)
+          --stage S O         the stage of the stage scenes (GameFindStart, GameFindDemo, GameFindWinDemo, StagePreview)
           --answers           with StagePreview: show every hidden object's found circle
           --frames N          run N frames, print the timing, then quit
           --language NAME     show every screen in NAME (English, Vietnamese, Japanese, Korean, Hebrew, Arabic,
@@ -81,7 +81,7 @@ public sealed class AppOptions
                     if (!TryInt(Value(), 1, 9999, out var story) || !TryInt(Value(), 1, 9999, out var order))
                     { error = $"{arg} needs a story id and a stage order, e.g. {arg} 1 2"; return false; }
                     options.stage = (story, order);
-                    if (arg == "--play") options.scene = "PlayStage";
+                    if (arg == "--play") options.scene = "GameFindStart";
                     break;
                 case "--language":
                     options.language = Value();

@@ -14,22 +14,21 @@ public static class GameRegistration
         {
             if (options.stage is { } s)
             {
-                PlayStageController.storyId = StagePreview.storyId = s.story;
-                PlayStageController.orderInStory = StagePreview.orderInStory = s.order;
+                GameFindStarter.storyId = StagePreview.storyId = s.story;
+                GameFindStarter.orderInStory = StagePreview.orderInStory = s.order;
             }
             StagePreview.revealAnswers = options.answers;
             Localization.LocalizationRegistration.Register(options.language, options.remoteConfig, options.pushMessages);
             HiddenObjectTemplates.Register();
             FindTemplates.Register();
             StagePreview.Register();
-            PlayStage.Register();
-            PlayStageDemo.Register();
             NavigationDemo.Register();
             MenuScreens.Register();
+            GameFindScene.Register();
 
-            ScreenshotPlan.Add(PlayStage.SCENE_NAME, 90, "play_stage.png");
-            ScreenshotPlan.Add(PlayStageDemo.SCENE_NAME, 50, "play_stage_finding.png");
-            ScreenshotPlan.Add(PlayStageDemo.WIN_SCENE_NAME, 180, "play_stage_won.png");
+            ScreenshotPlan.Add(GameFindStarter.SCENE_NAME, 90, "game_find.png");
+            ScreenshotPlan.Add(GameFindStarter.DEMO_SCENE_NAME, 60, "game_find_finding.png");
+            ScreenshotPlan.Add(GameFindStarter.WIN_DEMO_SCENE_NAME, 240, "game_find_won.png");
             ScreenshotPlan.Add(StagePreview.SCENE_NAME, 60, "stage_preview.png");
             ScreenshotPlan.Add(NavigationDemo.NAV_DEMO_SHOT_SCENE_NAME, 90, "navigation_popup.png");
             MenuScreens.AddScreenshots(ScreenshotPlan.Add);

@@ -29,23 +29,3 @@ public sealed class AdsManager
     public static void Reward(BoolDelegate onFinish, AdPlacement.Type placementType) => onFinish(false);
 }
 
-public class GameFindController
-{
-    public const string GAMEFIND_SCENE_NAME = "GameFind";
-
-    public class SceneData
-    {
-        public int stageID;
-        public StageData? stageData;
-        public int storyID;
-        public int orderInStory;
-
-        public SceneData(StageData stageData)
-        {
-            this.stageData = stageData;
-            stageID = stageData.id;
-            storyID = stageData.story_id;
-            orderInStory = stageData.order_in_story;
-        }
-    }
-}

@@ -1,46 +1,19 @@
+using Loomvista.Game.Tests.GameFind;
 using Loomvista.Platform;
+using Loomvista.Screens;
 
 namespace Loomvista.Game.Tests;
 
-[Collection("Runtime")]
-public class FindRulesTests : IDisposable
+public class FindRulesTests : GameFindTestBase
 {
-    readonly HeadlessHost host = new(540, 960);
-    readonly StageFixture content = new();
-    readonly List<(string text, LogType type)> log = new();
-    PlayStageController play = null!;
-    FindHiddenObjectRuler rules => play.rules;
-    Camera cam => play.view.camera;
-
-    public FindRulesTests() => Debug.logMessageReceived += (m, _, t) => log.Add((m, t));
-
-    public void Dispose()
-    {
-        content.Dispose();
-        host.Dispose();
-    }
-
-    static readonly (string, float, float)[] Four =
-    {
-        ("1_1_cup", -2f, 3f), ("1_1_key", 2f, 2f), ("1_1_hat", -1.5f, -1f), ("1_1_fan", 1.5f, -2.5f),
-    };
-
     void Open((string name, float x, float y)[] objects, int pictureWidth = 1080, int pictureHeight = 1920, float maxZoom = 2f)
     {
-        content.WriteStoryAtlas(1, new[] { (1, pictureWidth, pictureHeight) }, objects.Select(o => o.name).Distinct().ToArray());
-        content.WritePictureData(1, 1, StageFixture.PictureJson(1, 1, maxZoom, objects));
-        content.WriteSounds(Const.SFX_FIND, Const.SFX_FIND_2, Const.SFX_WRONG, Const.SFX_VICTORY);
-        PlayStage.Register();
-        host.LoadScene(PlayStage.SCENE_NAME);
-        play = host.Find<PlayStageController>()!;
-        host.RunFrames(3);
+        content.WriteDatabase(1);
+        WriteStage(1, 1, objects, pictureWidth, pictureHeight, maxZoom);
+        Open(1, 1);
     }
 
-    void TapWorld(float x, float y) => host.TapWorld(cam, new Vector3(x, y));
-    HiddenObject Obj(int i) => rules.pictureSetup!.HiddenObjects[i];
-    void TapObject(int i) => TapWorld(Obj(i).transform.position.x, Obj(i).transform.position.y);
-    bool Played(string clip) => host.engine.GetSystem<AudioSystem>().output is SilentAudioOutput s && s.voices.Values.Any(v => v.clip.name == clip);
-    string Analytics() => File.Exists(Path.Combine(content.dataPath, "analytics.jsonl")) ? File.ReadAllText(Path.Combine(content.dataPath, "analytics.jsonl")) : "";
+    string Analytics() => AnalyticsText();
 
     [Fact]
     public void Each_find_leaves_the_list_at_tap_time_and_the_win_comes_from_the_last_landing_star()
@@ -58,12 +31,12 @@ public class FindRulesTests : IDisposable
         var lastTap = Time.time;
         Assert.Empty(wins);
         Assert.True(Played(Const.SFX_FIND));
-        Assert.True(host.RunUntil(() => play.won, 300));
+        Assert.True(host.RunUntil(() => game.gameState == GameFindController.GameState.Win, 300));
         Assert.Single(wins);
         Assert.InRange(wins[0] - lastTap, 0.95f, 2.5f);
-        Assert.False(play.winPanel!.activeSelf); // the last burst gets its second first
+        Assert.Null(host.Find<WinController>()); // the last burst gets its second first
         host.RunSeconds(1.05f);
-        Assert.True(play.winPanel.activeSelf);
+        Assert.NotNull(host.Find<WinController>());
         Assert.True(Played(Const.SFX_VICTORY));
         host.RunSeconds(1f);
         Assert.Single(wins);
@@ -79,15 +52,16 @@ public class FindRulesTests : IDisposable
         for (int i = 0; i < 4; i++) TapObject(i);
         host.RunSeconds(3f);
         Assert.True(wins >= 2);
-        Assert.True(play.won);
-        Assert.Equal("All 4 found in 0:01", play.winLabel!.text);
+        Assert.Equal(GameFindController.GameState.Win, game.gameState);
+        Assert.Single(host.FindAll<WinController>());
+        Assert.Equal(1, Events("Game_Win"));
     }
 
     [Fact]
     public void A_star_lands_on_its_entry_even_when_the_view_moves_during_the_flight()
     {
         Open(Four);
-        play.view.zoom.Zoom = play.view.zoom.currentZoom = play.view.zoom.ZoomMin; // zoomed in: room to pan
+        game.view!.zoom.Zoom = game.view!.zoom.currentZoom = game.view!.zoom.ZoomMin; // zoomed in: room to pan
         host.RunFrames(2);
         var entry = rules.createdWantedObjects[2];
         TapObject(2);
@@ -119,7 +93,7 @@ public class FindRulesTests : IDisposable
     [Fact]
     public void Overlapping_objects_give_one_find_per_tap_and_a_found_spot_is_a_miss()
     {
-        Open(new[] { ("1_1_cup", 0f, 1f), ("1_1_key", 0.1f, 1.1f), ("1_1_hat", -2f, -2f) });
+        Open(new[] { ("cup", 0f, 1f), ("key", 0.1f, 1.1f), ("hat", -2f, -2f) });
         TapWorld(0.05f, 1.05f);
         Assert.Equal(2, rules.createdWantedObjects.Count);
         Assert.Single(rules.pictureSetup!.HiddenObjects, h => h.IsFound);
@@ -147,7 +121,7 @@ public class FindRulesTests : IDisposable
         TapObject(1);
         Assert.True(hand.activeSelf);
         Assert.False(rules.CanShowHint());
-        Assert.False(play.hintButton!.interactable);
+        Assert.False(game.hintButton!.gameObject.activeSelf);
         TapObject(0);
         Assert.False(hand.activeSelf);
         Assert.True(rules.CanShowHint());
@@ -157,7 +131,7 @@ public class FindRulesTests : IDisposable
     [Fact]
     public void A_tap_that_starts_over_the_strip_finds_nothing_but_closes_the_hint_bubbles()
     {
-        Open(new[] { ("1_1_cup", -2f, 3f), ("1_1_key", 0f, -5.6f) });
+        Open(new[] { ("cup", -2f, 3f), ("key", 0f, -5.6f) });
         var entry = rules.createdWantedObjects[0];
         host.Tap(entry.spriteRender!.rectTransform);
         Assert.True(entry.hintBubblePrompt!.activeSelf);
@@ -183,7 +157,7 @@ public class FindRulesTests : IDisposable
     [InlineData(5, 0f)]
     public void A_short_strip_is_centred_and_a_long_one_keeps_its_alignment(int count, float pivotX)
     {
-        var names = new[] { "1_1_a", "1_1_b", "1_1_c", "1_1_d", "1_1_e" };
+        var names = new[] { "a", "b", "c", "d", "e" };
         Open(names.Take(count).Select((n, i) => (n, -2.5f + i * 1.2f, 1f)).ToArray());
         Assert.Equal(pivotX, rules.wantedObjGroup!.pivot.x);
         Assert.Equal(count, rules.wantedObjGroup.childCount);
@@ -194,9 +168,9 @@ public class FindRulesTests : IDisposable
     {
         Open(Four, pictureWidth: 2160, pictureHeight: 3840);
         var z0 = 6.4f;
-        Assert.Equal(2 * z0, play.view.zoom.Zoom, 3);
-        Assert.Equal(2 * z0, play.view.zoom.ZoomMax, 3);
-        Assert.Equal(z0 / 2, play.view.zoom.ZoomMin, 3);
+        Assert.Equal(2 * z0, game.view!.zoom.Zoom, 3);
+        Assert.Equal(2 * z0, game.view!.zoom.ZoomMax, 3);
+        Assert.Equal(z0 / 2, game.view!.zoom.ZoomMin, 3);
         Assert.Equal(2 * z0, cam.orthographicSize, 3);
     }
 
@@ -229,7 +203,7 @@ public class FindRulesTests : IDisposable
     public void The_wheel_over_the_strip_leaves_the_picture_zoom_alone()
     {
         Open(Four);
-        var zoom = play.view.zoom;
+        var zoom = game.view!.zoom;
         var before = zoom.Zoom;
         var strip = RectTransformUtility.WorldToScreenPoint(cam, rules.createdWantedObjects[1].transform.position);
         for (int i = 0; i < 3; i++) host.Wheel(strip, 1f);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Loomvista.Platform;
 using Loomvista.Platform.Tests.Io;
+using SQLite;
 
 namespace Loomvista.Game.Tests;
 
@@ -101,6 +102,26 @@ public sealed class StageFixture : IDisposable
             ["max_zoom"] = maxZoom,
             ["hiddenObjects"] = objs,
         });
+    }
+
+    /// <summary>
+    /// Writes the packaged content database: stories 1..n with names "STORY_n" and, for each, stages 1..count
+    /// with ids story * 100 + order.
+    /// </summary>
+    public void WriteDatabase(params int[] stagesPerStory)
+    {
+        var path = Path.Combine(root, "StreamingAssets", "database.db");
+        if (File.Exists(path)) File.Delete(path);
+        using var db = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create, storeDateTimeAsTicks: false);
+        db.Execute("CREATE TABLE \"StoryData\" (\"id\" integer, \"name\" varchar, \"description\" varchar)");
+        db.Execute("CREATE TABLE \"StageData\" (\"id\" integer primary key autoincrement not null, \"picture_name\" varchar, "
+            + "\"story_id\" integer, \"order_in_story\" integer)");
+        for (int s = 1; s <= stagesPerStory.Length; s++)
+        {
+            db.Execute("INSERT INTO StoryData (id, name, description) VALUES (?, ?, ?)", s, $"STORY_{s}", $"STORY_{s}_DESC");
+            for (int o = 1; o <= stagesPerStory[s - 1]; o++)
+                db.Execute("INSERT INTO StageData (id, picture_name, story_id, order_in_story) VALUES (?, ?, ?, ?)", s * 100 + o, $"pic_{s}_{o}", s, o);
+        }
     }
 
     public void Dispose()

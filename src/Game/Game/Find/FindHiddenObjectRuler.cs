@@ -62,6 +62,8 @@ public class FindHiddenObjectRuler : MonoBehaviour, IGameControl
             Debug.LogError($"Stage {stageLogKey} cannot be set up: no picture description");
             return;
         }
+        // An entry without its sprite can be neither seen nor tapped: leave it out so the rest can still be won.
+        description.hiddenObjects = description.hiddenObjects.Where(o => IsFindable(description, o)).ToArray();
         pictureData = description;
 
         pictureSetup.onHiddenObjClick += OnHiddenObjClick;
@@ -84,6 +86,13 @@ public class FindHiddenObjectRuler : MonoBehaviour, IGameControl
         }
 
         if (cameraZoomer != null) StageView.ApplyZoomLimits(cameraZoomer, description, pictureSetup.LoadedPictureSprite);
+    }
+
+    bool IsFindable(PictureData description, HiddenObjectData obj)
+    {
+        if (StageResLoader.LoadHiddenObjSprite(description.story_id, description.order_in_story, obj.sprite_name) != null) return true;
+        Debug.LogError($"Hidden object \"{obj.sprite_name}\" of stage {stageLogKey} has no sprite; it is left out of the stage");
+        return false;
     }
 
     public void OnFingerTap(LeanFinger finger)

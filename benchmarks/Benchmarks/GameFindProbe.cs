@@ -5,10 +5,10 @@ using Loomvista.Platform;
 namespace Loomvista.Benchmarks;
 
 /// <summary>
-/// The playable stage on the headless host with the draw list built every frame: scene load time, steady-state
+/// The game screen on the headless host, opened through the screen stack, with the draw list built every frame: scene load time, steady-state
 /// frame time and managed allocations, and how much of a frame the UI refresh and the draw list take on their own.
 /// </summary>
-public static class PlayStageProbe
+public static class GameFindProbe
 {
     public readonly record struct Result(
         double loadMillis, double reloadMillis, int frames, double meanMicros, double p99Micros, double bytesPerFrame,
@@ -27,17 +27,12 @@ public static class PlayStageProbe
             pipeline.enabled = true;
 
             // Same registrations the executable makes for this scene.
-            HiddenObjectTemplates.Register();
-            FindTemplates.Register();
-            PlayStage.Register();
+            GameFindScene.Register();
 
-            // Load: from the request to the end of the first frame in which the controller has started.
+            // Load: from the request to the end of the first frame in which the stage has been set up.
             var t0 = Stopwatch.GetTimestamp();
-            var op = SceneManager.LoadSceneAsync(PlayStage.SCENE_NAME);
-            host.RunUntil(() => op.isDone, 10);
-            host.RunFrame();
+            Open(host);
             var loadMillis = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            if (host.Find<PlayStageController>() == null) throw new InvalidOperationException("PlayStage did not load");
 
             Warmup.Run(host, warmupFrames);
 
@@ -67,9 +62,7 @@ public static class PlayStageProbe
 
             // A second load of the same scene: code already compiled, assets already cached.
             var t1 = Stopwatch.GetTimestamp();
-            var again = SceneManager.LoadSceneAsync(PlayStage.SCENE_NAME);
-            host.RunUntil(() => again.isDone, 10);
-            host.RunFrame();
+            Open(host);
             var reloadMillis = Stopwatch.GetElapsedTime(t1).TotalMilliseconds;
 
             return new Result(loadMillis, reloadMillis, frames, times.Average(), times[(int)(frames * 0.99)], bytes / (double)frames,
@@ -81,6 +74,16 @@ public static class PlayStageProbe
             Application.SetPersistentDataPath(null);
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
+    }
+
+    // Through the screen stack, as the game opens it; the manager's fade-in is part of it.
+    static void Open(HeadlessHost host)
+    {
+        var before = GameFindController.instance;
+        Navigation.Manager.Load(GameFindController.GAMEFIND_SCENE_NAME, new GameFindController.SceneData(1, 1));
+        if (!host.RunUntil(() => GameFindController.instance.IsAlive() && GameFindController.instance != before && GameFindController.instance!.isPlayable, 120))
+            throw new InvalidOperationException("GameFind did not load");
+        host.RunFrame();
     }
 
     static (double micros, double bytes) Each(int n, Action a)

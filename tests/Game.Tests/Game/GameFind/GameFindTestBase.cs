@@ -1,0 +1,98 @@
+using Loomvista.Navigation;
+using Loomvista.Platform;
+
+namespace Loomvista.Game.Tests.GameFind;
+
+/// <summary>
+/// The game screen on the headless host, opened through the screen stack on a throw-away content folder:
+/// stage pictures and round objects, picture data files, a content database and the stage's sounds.
+/// </summary>
+[Collection("Runtime")]
+public abstract class GameFindTestBase : IDisposable
+{
+    protected HeadlessHost host = new(540, 960);
+    protected readonly StageFixture content = new();
+    protected readonly List<(string text, LogType type)> log = new();
+    protected GameFindController game = null!;
+    protected FindHiddenObjectRuler rules => game.gameControl;
+    protected Camera cam => game.view!.camera;
+
+    protected static readonly (string, float, float)[] Four =
+    {
+        ("cup", -2f, 3f), ("key", 2f, 2f), ("hat", -1.5f, -1f), ("fan", 1.5f, -2.5f),
+    };
+
+    protected GameFindTestBase()
+    {
+        Debug.logMessageReceived += (m, _, t) => log.Add((m, t));
+        content.WriteSounds(Const.SFX_FIND, Const.SFX_FIND_2, Const.SFX_WRONG, Const.SFX_VICTORY);
+        // No fades: each screen change is a couple of frames.
+        Manager.SceneFadeDuration = 0f;
+    }
+
+    public virtual void Dispose()
+    {
+        StaticReset.ResetAll();
+        content.Dispose();
+        host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Writes the stage's atlas and picture data (object names get the stage prefix).</summary>
+    protected void WriteStage(int story, int order, (string name, float x, float y)[] objects, int width = 1080, int height = 1920, float maxZoom = 2f)
+    {
+        var named = objects.Select(o => ($"{story}_{order}_{o.name}", o.x, o.y)).ToArray();
+        content.WriteStoryAtlas(story, new[] { (order, width, height) }, named.Select(o => o.Item1).Distinct().ToArray());
+        content.WritePictureData(story, order, StageFixture.PictureJson(story, order, maxZoom, named));
+    }
+
+    /// <summary>One story of one stage with the four objects, opened.</summary>
+    protected GameFindController OpenFour(params int[] stagesPerStory)
+    {
+        content.WriteDatabase(stagesPerStory.Length == 0 ? new[] { 1 } : stagesPerStory);
+        WriteStage(1, 1, Four);
+        return Open(1, 1);
+    }
+
+    protected static bool IsIdle()
+    {
+        var obj = Manager.Object;
+        return obj.IsAlive() && obj!.GetState() == ManagerObject.State.SHIELD_OFF && !obj.Active;
+    }
+
+    /// <summary>Opens the game screen through the stack and runs until it is up and settled.</summary>
+    protected GameFindController Open(int story, int order)
+    {
+        GameFindScene.Register();
+        Loomvista.Screens.PopupScene.Register();
+        var before = GameFindController.instance;
+        Manager.Load(GameFindController.GAMEFIND_SCENE_NAME, new GameFindController.SceneData(story, order));
+        Assert.True(host.RunUntil(() => GameFindController.instance.IsAlive() && GameFindController.instance != before && IsIdle(), 120), "the game screen did not open");
+        game = GameFindController.instance!;
+        host.RunFrames(3);
+        return game;
+    }
+
+    protected void TapWorld(float x, float y) => host.TapWorld(cam, new Vector3(x, y));
+    protected HiddenObject Obj(int i) => rules.pictureSetup!.HiddenObjects[i];
+    protected void TapObject(int i) => TapWorld(Obj(i).transform.position.x, Obj(i).transform.position.y);
+
+    protected void FindAll()
+    {
+        for (int i = 0; i < rules.pictureSetup!.HiddenObjects.Count; i++)
+            if (!Obj(i).IsFound) TapObject(i);
+    }
+
+    protected bool Played(string clip) => host.engine.GetSystem<AudioSystem>().output is SilentAudioOutput s && s.voices.Values.Any(v => v.clip.name == clip);
+
+    protected string AnalyticsText()
+    {
+        var path = Path.Combine(content.dataPath, "analytics.jsonl");
+        return File.Exists(path) ? File.ReadAllText(path) : "";
+    }
+
+    /// <summary>How many analytics lines carry the event exactly.</summary>
+    protected int Events(string name) => AnalyticsText().Split('\n').Count(l => l.Contains($"\"{name}\"", StringComparison.Ordinal));
+
+    protected T? Top<T>() where T : Controller => Manager.TopController() as T;
+}
