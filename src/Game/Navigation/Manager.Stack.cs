@@ -58,15 +58,41 @@ public static partial class Manager
             return;
         }
         Object?.ShieldOn();
-        top.Hide();
+        if (!Safely(top.Hide, top, "Hide")) OnHidden(top);
+    }
+
+    /// <summary>
+    /// Runs one screen step or caller callback. An exception is logged and the transition carries on: a stuck
+    /// shield, a dead back key or a refused Load would freeze the game for good.
+    /// </summary>
+    static bool Safely(Action step, Controller? screen, string what)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception e)
+        {
+            var name = screen.IsAlive() ? SafeName(screen!) : "a closed screen";
+            Debug.LogError($"Screen manager: {what} of '{name}' threw; carrying on. {e}");
+            return false;
+        }
+    }
+
+    static string SafeName(Controller c)
+    {
+        try { return c.SceneName(); }
+        catch (Exception) { return c.GetType().Name; }
     }
 
     /// <summary>The end of an added screen's show animation.</summary>
     public static void OnShown(Controller controller)
     {
-        if (controller.FullScreen && stackCount > 1) ActivatePreviousController(controller, false);
-        controller.OnShown();
-        controller.Data?.onShown?.Invoke();
+        if (controller.FullScreen && stackCount > 1) Safely(() => ActivatePreviousController(controller, false), controller, "hiding the screen below");
+        Safely(controller.OnShown, controller, "OnShown");
+        var onShown = controller.Data?.onShown;
+        if (onShown != null) Safely(() => onShown(), controller, "the onShown callback");
         ShieldOffIfOn();
     }
 
@@ -75,10 +101,12 @@ public static partial class Manager
     {
         // A closed main screen is gone: a later Load must not report it hidden a second time.
         if (I.m_MainController == controller) I.m_MainController = null;
-        controller.OnHidden();
-        controller.Data?.onHidden?.Invoke();
+        Safely(controller.OnHidden, controller, "OnHidden");
+        var onHidden = controller.Data?.onHidden;
+        if (onHidden != null) Safely(() => onHidden(), controller, "the onHidden callback");
         Unload();
-        TopController()?.OnReFocus();
+        var below = TopController();
+        if (below != null) Safely(below.OnReFocus, below, "OnReFocus");
         ShieldOffIfOn();
     }
 
@@ -90,11 +118,23 @@ public static partial class Manager
 
     public static void OnFadedOut()
     {
-        MainController?.OnHidden();
+        var main = MainController;
+        if (main != null) Safely(main.OnHidden, main, "OnHidden");
         if (I.m_MainSceneName != null) SceneManager.LoadSceneAsync(I.m_MainSceneName, LoadSceneMode.Single);
     }
 
-    public static void OnFadedIn() => MainController?.OnShown();
+    public static void OnFadedIn()
+    {
+        var main = MainController;
+        if (main != null) Safely(main.OnShown, main, "OnShown");
+    }
+
+    /// <summary>The back key's call on the top screen, guarded like every other screen step.</summary>
+    internal static void SendKeyBack()
+    {
+        var top = TopController();
+        if (top != null) Safely(top.OnKeyBack, top, "OnKeyBack");
+    }
 
     public static void ActivatePreviousController(bool active)
     {
@@ -140,7 +180,7 @@ public static partial class Manager
         var controller = GetController(scene);
         if (controller == null)
         {
-            inst.m_ControllerStack.Push(null);
+            ArrivedWithoutController(inst, scene, mode);
             return;
         }
 
@@ -161,9 +201,9 @@ public static partial class Manager
         inst.m_ControllerStack.Push(controller);
         controller.Data = record;
 
-        controller.SetupCanvas(inst.m_ControllerStack.Count - 1);
-        controller.CreateShield();
-        controller.OnActive(record.data);
+        Safely(() => controller.SetupCanvas(inst.m_ControllerStack.Count - 1), controller, "SetupCanvas");
+        Safely(controller.CreateShield, controller, "CreateShield");
+        Safely(() => controller.OnActive(record.data), controller, "OnActive");
 
         if (inst.m_ControllerStack.Count == 1)
         {
@@ -186,6 +226,23 @@ public static partial class Manager
             OnShown(controller);
             return;
         }
-        controller.Show();
+        if (!Safely(controller.Show, controller, "Show")) OnShown(controller);
+    }
+
+    static void ArrivedWithoutController(Instance inst, Scene scene, LoadSceneMode mode)
+    {
+        var obj = inst.Object;
+        var waiting = obj.IsAlive() && obj!.GetState() == ManagerObject.State.SCENE_LOADING;
+        if (mode == LoadSceneMode.Single) inst.m_ControllerStack.Clear();
+        inst.m_ControllerStack.Push(null);
+        if (mode == LoadSceneMode.Single && waiting)
+        {
+            // A main screen that cannot run: it still uses up its record and the fade still ends, so the next
+            // Load is taken instead of being refused behind a black shield for good.
+            Debug.LogError($"Screen '{scene.name}' has no controller on its root objects");
+            if (inst.m_DataQueue.Count > 0) inst.m_DataQueue.Dequeue();
+            inst.m_MainController = null;
+            obj!.FadeInScene();
+        }
     }
 }

@@ -99,7 +99,7 @@ public sealed class ManagerObject : Tweener
     static void PollBackKey()
     {
         if (!Input.GetKeyDown(KeyCode.Escape) || Manager.IsActiveShield()) return;
-        Manager.TopController()?.OnKeyBack();
+        Manager.SendKeyBack();
     }
 
     public void ShieldOn()

@@ -309,4 +309,66 @@ public class ManagerStackTests : NavigationTestBase
         Assert.Equal(1, Manager.stackCount);
         Assert.Same(TestScreens.Find(TestScreens.OTHER), Manager.MainController);
     }
+
+    public static TheoryData<string> ThrowingSteps => new()
+    {
+        $"{TestScreens.SLIDE}.OnActive()",
+        $"{TestScreens.SLIDE}.OnShown",
+        "onShown",
+        $"{TestScreens.SLIDE}.OnHidden",
+        "onHidden",
+        $"{TestScreens.MAIN}.OnReFocus",
+        $"{TestScreens.SLIDE}.OnKeyBack",
+    };
+
+    [Theory, MemberData(nameof(ThrowingSteps))]
+    public void A_throwing_screen_step_or_callback_is_logged_and_the_stack_recovers(string step)
+    {
+        BootMain();
+        RecordingController.throwAt = step;
+        var shown = false;
+        Manager.Add(TestScreens.SLIDE, null,
+            () => { shown = true; if (step == "onShown") throw new InvalidOperationException("caller"); },
+            () => { if (step == "onHidden") throw new InvalidOperationException("caller"); });
+        Assert.True(host.RunUntil(() => shown && Idle, 120), "the shield stayed up after the show");
+        Assert.Same(TestScreens.Find(TestScreens.SLIDE), Manager.TopController());
+
+        // The back key still works, closing still pops, and the screen below has focus again.
+        host.PressKey(KeyCode.Escape);
+        if (step.EndsWith(".OnKeyBack")) Manager.Close();  // the screen's own back handler failed before closing
+        Assert.True(host.RunUntil(() => Manager.stackCount == 1 && Idle, 120), "the stack did not recover");
+        Assert.Contains(errors, e => e.Contains("threw; carrying on"));
+        RecordingController.throwAt = null;
+        AddAndShow(TestScreens.OTHER, "next");
+        Assert.Equal("next", TestScreens.Find(TestScreens.OTHER)!.received);
+    }
+
+    [Theory]
+    [InlineData("OnActive")]
+    [InlineData("OnShown")]
+    [InlineData("OnHidden")]
+    [InlineData("no controller")]
+    public void A_failed_main_screen_arrival_still_ends_the_fade_and_later_loads_are_taken(string failure)
+    {
+        BootMain();
+        string target = TestScreens.OTHER;
+        switch (failure)
+        {
+            case "OnActive": RecordingController.throwAt = $"{TestScreens.OTHER}.OnActive(lost)"; break;
+            case "OnShown": RecordingController.throwAt = $"{TestScreens.OTHER}.OnShown"; break;
+            case "OnHidden": RecordingController.throwAt = $"{TestScreens.MAIN}.OnHidden"; break;
+            default: target = TestScreens.BARE; break;
+        }
+
+        Manager.Load(target, "lost");
+        Assert.True(host.RunUntil(() => Idle, 120), "the screen stayed black");
+        Assert.NotEmpty(errors);
+
+        RecordingController.throwAt = null;
+        Manager.Load(TestScreens.SLIDE, "mine");
+        Assert.True(host.RunUntil(() => Log.Contains($"{TestScreens.SLIDE}.OnShown") && Idle, 120), "the next Load was refused");
+        Assert.Equal("mine", TestScreens.Find(TestScreens.SLIDE)!.received);
+        Assert.Same(TestScreens.Find(TestScreens.SLIDE), Manager.MainController);
+        Assert.Equal(1, Manager.stackCount);
+    }
 }

@@ -16,6 +16,7 @@ public abstract class NavigationTestBase : IDisposable
     protected NavigationTestBase()
     {
         RecordingController.Log.Clear();
+        RecordingController.throwAt = null;
         TestScreens.Register();
         NavigationDemo.Register();
         Debug.logMessageReceived += (message, _, type) =>

@@ -7,19 +7,27 @@ namespace Loomvista.Game.Tests.Navigation;
 public class RecordingController : Controller
 {
     public static readonly List<string> Log = new();
+    /// <summary>A log entry (e.g. "TestSlide.OnShown") whose call throws after it is logged.</summary>
+    public static string? throwAt;
     public string screenName = "";
     public object? received;
 
     public override string SceneName() => screenName;
-    public override void OnActive(object? data) { received = data; Log.Add($"{screenName}.OnActive({data})"); }
-    public override void OnReFocus() => Log.Add($"{screenName}.OnReFocus");
-    public override void OnShown() => Log.Add($"{screenName}.OnShown");
-    public override void OnHidden() => Log.Add($"{screenName}.OnHidden");
+    public override void OnActive(object? data) { received = data; Record($"{screenName}.OnActive({data})"); }
+    public override void OnReFocus() => Record($"{screenName}.OnReFocus");
+    public override void OnShown() => Record($"{screenName}.OnShown");
+    public override void OnHidden() => Record($"{screenName}.OnHidden");
 
     public override void OnKeyBack()
     {
-        Log.Add($"{screenName}.OnKeyBack");
+        Record($"{screenName}.OnKeyBack");
         base.OnKeyBack();
+    }
+
+    static void Record(string entry)
+    {
+        Log.Add(entry);
+        if (entry == throwAt) throw new InvalidOperationException("test failure in " + entry);
     }
 }
 

@@ -58,6 +58,20 @@ public class PopupTests : NavigationTestBase
         Assert.Equal(1, Manager.stackCount);
     }
 
+    [Theory]
+    [InlineData(PopupType.OK, "OkButton", "ok")]
+    [InlineData(PopupType.OK, "CloseButton", "cancel")]
+    [InlineData(PopupType.YES_NO, "YesButton", "ok")]
+    [InlineData(PopupType.YES_NO, "NoButton", "cancel")]
+    public void Without_an_animation_each_button_still_runs_its_own_callback(PopupType type, string button, string expected)
+    {
+        var popup = ShowPopup(Popup(type));
+        popup.Animation = null;  // closed at once, hidden in the same call
+        host.Tap(ScreenCentre(Widget(popup, button)));
+        RunUntilClosed();
+        Assert.Equal(new[] { expected }, calls);
+    }
+
     [Fact]
     public void Two_popups_added_in_one_frame_stack_with_their_own_data_and_close_top_first()
     {

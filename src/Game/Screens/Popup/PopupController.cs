@@ -74,23 +74,24 @@ public class PopupController : Controller
 
     public override void OnKeyBack() { }
 
+    // The answer is set before Close: without an animation the popup is hidden, and its callback run, at once.
     public virtual void OnOkButton()
     {
-        Manager.Close();
         m_OkTapped = true;
+        Manager.Close();
     }
 
     public virtual void OnCancelButton()
     {
-        Manager.Close();
         m_OkTapped = false;
+        Manager.Close();
     }
 
     /// <summary>A tap beside the panel: an OK popup takes it as OK, a question ignores it.</summary>
     public void OnBackgroundTap()
     {
         if (m_PopupData == null || m_PopupData.type != PopupType.OK) return;
-        Manager.Close();
         m_OkTapped = true;
+        Manager.Close();
     }
 }
