@@ -25,6 +25,7 @@ public static class GameRegistration
             NavigationDemo.Register();
             MenuScreens.Register();
             GameFindScene.Register();
+            Navigation.TabsDemo.Register();
 
             ScreenshotPlan.Add(GameFindStarter.SCENE_NAME, 90, "game_find.png");
             ScreenshotPlan.Add(GameFindStarter.DEMO_SCENE_NAME, 60, "game_find_finding.png");
@@ -32,6 +33,7 @@ public static class GameRegistration
             ScreenshotPlan.Add(StagePreview.SCENE_NAME, 60, "stage_preview.png");
             ScreenshotPlan.Add(NavigationDemo.NAV_DEMO_SHOT_SCENE_NAME, 90, "navigation_popup.png");
             MenuScreens.AddScreenshots(ScreenshotPlan.Add);
+            ScreenshotPlan.Add(Navigation.TabsDemo.TABS_DEMO_SCENE_NAME, 60, "tabs_demo.png");
         };
     }
 }
