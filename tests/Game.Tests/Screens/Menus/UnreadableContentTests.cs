@@ -1,0 +1,32 @@
+using Loomvista.Localization;
+using Loomvista.Platform;
+using Loomvista.Screens;
+
+namespace Loomvista.Game.Tests.Screens.Menus;
+
+public sealed class UnreadableContentTests : MenuTestBase
+{
+    readonly string content = Path.Combine(Path.GetTempPath(), "loomvista-menus-content-" + Guid.NewGuid().ToString("N"));
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        try { Directory.Delete(content, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_content_database_that_cannot_be_read_opens_an_empty_story_list_with_a_message()
+    {
+        Directory.CreateDirectory(Path.Combine(content, "Resources"));
+        Directory.CreateDirectory(Path.Combine(content, "StreamingAssets"));
+        File.WriteAllText(Path.Combine(content, "StreamingAssets", "database.db"), "not a database");
+        ContentRoot.Override(content);
+
+        var list = Launch();
+        Assert.Empty(list.storyItems);
+        Assert.True(list.emptyText!.gameObject.activeSelf);
+        Assert.Equal(LocalizationController.Localize("Coming soon"), list.emptyText.text);
+        Assert.DoesNotContain(logs, l => l.type == LogType.Exception);
+        Assert.Contains(Errors, e => e.Contains("database.db", StringComparison.Ordinal));
+    }
+}
