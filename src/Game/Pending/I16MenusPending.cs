@@ -1,4 +1,3 @@
-using Loomvista.Game;
 using Loomvista.Platform;
 
 // Temporary stand-ins for types other branches are building; each goes as soon as its owner's lands.

@@ -2,7 +2,6 @@ using Loomvista.Data;
 using Loomvista.Game;
 using Loomvista.Localization;
 using Loomvista.Navigation;
-using Loomvista.Pending;
 using Loomvista.Platform;
 using Loomvista.Services;
 

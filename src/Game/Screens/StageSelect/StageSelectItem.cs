@@ -1,4 +1,3 @@
-using System.Globalization;
 using Loomvista.Data;
 using Loomvista.Game;
 using Loomvista.Localization;
@@ -11,7 +10,6 @@ namespace Loomvista.Screens;
 public class StageSelectItem : MonoBehaviour
 {
     const string LOCKED_TEXT = "You have to complete previous levels to unlock this.";
-    const string LEVEL_TITLE = "Level {0}";
     const string POPUP_SCENE_NAME = "Popup";
 
     public Image? frameImage;
@@ -47,7 +45,7 @@ public class StageSelectItem : MonoBehaviour
         isCompleted = save.isCompleted;
         if (thumbnailLocked != null) thumbnailLocked.gameObject.SetActive(!isUnlocked);
         if (thumbnail != null) thumbnail.gameObject.SetActive(isUnlocked);
-        if (textStageNumber != null) textStageNumber.text = GetStageOrderTitle(stageData);
+        if (textStageNumber != null) textStageNumber.text = stageData.GetStageOrderTitle();
         if (completedMark != null) completedMark.gameObject.SetActive(isUnlocked && isCompleted);
 
         if (!isUnlocked) return;
@@ -55,10 +53,6 @@ public class StageSelectItem : MonoBehaviour
         var frame = isCompleted ? completedFrameSprite : unlockedFrameSprite;
         if (frameImage != null && frame != null) frameImage.sprite = frame;
     }
-
-    /// <summary>The localized "Level {0}" with the stage's order in its story.</summary>
-    public static string GetStageOrderTitle(StageData stage)
-        => string.Format(CultureInfo.InvariantCulture, LocalizationController.Localize(LEVEL_TITLE), stage.order_in_story);
 
     public void OnClick()
     {
