@@ -29,6 +29,8 @@ public sealed class AppOptions
     public string? remoteConfig { get; private set; }
     /// <summary>Senders of push messages to deliver after start (--push-message).</summary>
     public List<string> pushMessages { get; } = new();
+    /// <summary>What the local store-review stand-in answers (--review ok|fail); null keeps its default.</summary>
+    public bool? reviewOk { get; private set; }
 
     public const string Usage = """
         Usage: Loomvista [options]
@@ -37,6 +39,7 @@ public sealed class AppOptions
           --play S O          play stage O of story S on the game screen (the same as --scene GameFindStart --stage S O)
           --stage S O         the stage of the stage scenes (GameFindStart, GameFindDemo, GameFindWinDemo, StagePreview)
           --answers           with StagePreview: show every hidden object's found circle
+          --review ok|fail    whether the local store review succeeds (default fail: the store page opens)
           --frames N          run N frames, print the timing, then quit
           --language NAME     show every screen in NAME (English, Vietnamese, Japanese, Korean, Hebrew, Arabic,
                               French, German, Portuguese, Spanish, Turkish, Chinese_Traditional,
@@ -99,6 +102,11 @@ public sealed class AppOptions
                     break;
                 case "--answers":
                     options.answers = true;
+                    break;
+                case "--review":
+                    var review = Value();
+                    if (review is not ("ok" or "fail")) { error = "--review needs ok or fail"; return false; }
+                    options.reviewOk = review == "ok";
                     break;
                 case "--frames":
                     if (!TryInt(Value(), 1, int.MaxValue, out var n)) { error = "--frames needs a whole number above 0"; return false; }

@@ -26,6 +26,8 @@ public static class GameRegistration
             MenuScreens.Register();
             GameFindScene.Register();
             Navigation.TabsDemo.Register();
+            SettingScreens.Register();
+            if (options.reviewOk is { } reviewOk) ReviewManager.outcome = reviewOk ? ReviewManager.Outcome.Ok : ReviewManager.Outcome.Fail;
 
             ScreenshotPlan.Add(GameFindStarter.SCENE_NAME, 90, "game_find.png");
             ScreenshotPlan.Add(GameFindStarter.DEMO_SCENE_NAME, 60, "game_find_finding.png");
@@ -34,6 +36,11 @@ public static class GameRegistration
             ScreenshotPlan.Add(NavigationDemo.NAV_DEMO_SHOT_SCENE_NAME, 90, "navigation_popup.png");
             MenuScreens.AddScreenshots(ScreenshotPlan.Add);
             ScreenshotPlan.Add(Navigation.TabsDemo.TABS_DEMO_SCENE_NAME, 60, "tabs_demo.png");
+            ScreenshotPlan.Add(SettingScreens.SETTING_SHOT, 90, "setting.png");
+            ScreenshotPlan.Add(SettingScreens.SETTING_STAGE_SHOT, 120, "setting_stage.png");
+            ScreenshotPlan.Add(SettingScreens.ABOUT_SHOT, 120, "about.png");
+            ScreenshotPlan.Add(SettingScreens.PRIVACY_SHOT, 120, "privacy.png");
+            ScreenshotPlan.Add(SettingScreens.RATE_SHOT, 200, "rate_popup.png");
         };
     }
 }

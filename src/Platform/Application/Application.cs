@@ -148,26 +148,26 @@ public static class Application
     public static bool isQuitRequested { get; private set; }
     public static int exitCode { get; private set; }
 
-    /// <summary>Replaces starting a browser (tests record the URLs). Only URLs that passed the checks reach it.</summary>
-    public static Action<string>? urlOpener { get; set; }
+    /// <summary>
+    /// Replaces starting a browser (tests record the URLs and say whether a handler "started"). Only URLs that
+    /// passed the checks reach it.
+    /// </summary>
+    public static Func<string, bool>? urlOpener { get; set; }
 
     /// <summary>
     /// Opens an http, https, mailto or market URL with the desktop's handler. The URL goes to the handler as one
-    /// argument with no shell in between; anything else is refused with a warning.
+    /// argument with no shell in between; anything else is refused with a warning. True when a handler was
+    /// started (not that it managed to show the URL).
     /// </summary>
-    public static void OpenURL(string url)
+    public static bool OpenURL(string url)
     {
         if (!IsOpenableUrl(url, out var reason))
         {
             Debug.LogWarning($"Application.OpenURL: refused \"{url}\": {reason}");
-            return;
+            return false;
         }
         var opener = urlOpener;
-        if (opener != null)
-        {
-            opener(url);
-            return;
-        }
+        if (opener != null) return opener(url);
         try
         {
             var start = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
@@ -177,10 +177,12 @@ public static class Application
             };
             start.ArgumentList.Add(url);
             using var process = Process.Start(start);
+            return process != null;
         }
         catch (Exception e)
         {
             Debug.LogError($"Application.OpenURL: could not start the URL handler for {url}: {e.Message}");
+            return false;
         }
     }
 

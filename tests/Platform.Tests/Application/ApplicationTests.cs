@@ -11,8 +11,8 @@ public sealed class ApplicationTests : ContentTestBase
     public void Allowed_urls_go_to_the_opener_unchanged(string url)
     {
         var opened = new List<string>();
-        Application.urlOpener = opened.Add;
-        Application.OpenURL(url);
+        Application.urlOpener = u => { opened.Add(u); return true; };
+        Assert.True(Application.OpenURL(url));
         Assert.Equal(new[] { url }, opened);
     }
 
@@ -29,8 +29,8 @@ public sealed class ApplicationTests : ContentTestBase
     public void Other_urls_are_refused_with_a_warning(string url)
     {
         var opened = new List<string>();
-        Application.urlOpener = opened.Add;
-        Application.OpenURL(url);
+        Application.urlOpener = u => { opened.Add(u); return true; };
+        Assert.False(Application.OpenURL(url));
         Assert.Empty(opened);
         Assert.Single(Log.Warnings, w => w.Contains("refused"));
     }
