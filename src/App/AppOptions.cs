@@ -19,6 +19,8 @@ public sealed class AppOptions
     public bool verbose { get; private set; }
     /// <summary>A measuring run (benchmarks/compare.sh): "stage" or "panzoom", with its seconds.</summary>
     public string? probe { get; private set; }
+    /// <summary>Write screen_map.json (buttons, hidden objects, in window pixels) whenever the screen settles.</summary>
+    public bool screenMap { get; private set; }
     public double probeSeconds { get; private set; } = 3;
     /// <summary>The stage for the stage scenes (--stage or --play), as (story id, order in story).</summary>
     public (int story, int order)? stage { get; private set; }
@@ -50,6 +52,8 @@ public sealed class AppOptions
           --height H          window height in pixels (default: 9:16 at 85% of the screen's height)
           --probe stage|panzoom[:SECONDS]
                               with --play: print when the stage first shows (and pan/zoom frame times), exit
+          --screen-map        write screen_map.json (buttons and objects in window pixels) to the data folder
+                              whenever the screen settles, for driving the window with xdotool
           --verbose           print every log line, not only warnings and errors (player.log has them all)
           --help              show this text
         """;
@@ -130,6 +134,9 @@ public sealed class AppOptions
                         || (colon >= 0 && !(double.TryParse(p[(colon + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) && secs > 0 && (options.probeSeconds = secs) > 0)))
                     { error = "--probe needs stage or panzoom[:SECONDS]"; return false; }
                     options.probe = kind;
+                    break;
+                case "--screen-map":
+                    options.screenMap = true;
                     break;
                 case "--verbose":
                     options.verbose = true;

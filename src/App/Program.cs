@@ -40,6 +40,7 @@ catch (InvalidOperationException e)
 using (host)
 {
     GameRegistration.Install(options);
+    if (options.screenMap) _ = new ScreenMapFile(host, Application.persistentDataPath);
     GameBootstrap.RegisterAll();
 
     if (options.screenshotsDir != null)
