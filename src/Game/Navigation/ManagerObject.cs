@@ -55,13 +55,7 @@ public sealed class ManagerObject : Tweener
     protected override void Awake()
     {
         DontDestroyOnLoad(gameObject);
-        var eventSystem = EventSystem.current ?? FindObjectOfType<EventSystem>(true);
-        if (eventSystem == null)
-        {
-            var go = new GameObject("EventSystem");
-            eventSystem = go.AddComponent<EventSystem>();
-            go.AddComponent<StandaloneInputModule>();
-        }
+        var eventSystem = EventSystem.Ensure();
         DontDestroyOnLoad(eventSystem.gameObject);
         m_FadeInEase = GetEasingFunction(m_FadeInEaseType);
         m_FadeOutEase = GetEasingFunction(m_FadeOutEaseType);

@@ -34,6 +34,19 @@ public class EventSystem : MonoBehaviour
     public bool isFocused => true;
     public BaseInputModule? currentInputModule => m_Module.IsAlive() ? m_Module : null;
 
+    /// <summary>
+    /// The event system in charge, else one already made but not yet enabled (a scene still being built), else a
+    /// new one. Asking <see cref="current"/> alone is not enough: two builders in one scene would each make one.
+    /// </summary>
+    public static EventSystem Ensure()
+    {
+        var es = current;
+        if (es.IsAlive()) return es!;
+        foreach (var found in FindObjectsOfType<EventSystem>(true))
+            if (found.IsAlive()) return found;
+        return new GameObject("EventSystem").AddComponent<EventSystem>();
+    }
+
     protected override void Awake()
     {
         pixelDragThreshold = Math.Max(10, (int)MathF.Round(10f * Screen.dpi / 160f));

@@ -31,9 +31,7 @@ public static class HostExtensions
     /// <summary>Makes an object with an event system (and its standalone input module) if none is current.</summary>
     public static EventSystem EnsureEventSystem(this HeadlessHost host)
     {
-        var es = EventSystem.current;
-        if (es != null) return es;
-        return new GameObject("EventSystem").AddComponent<EventSystem>();
+        return EventSystem.Ensure();
     }
 
     /// <summary>Builds and returns the draw list of the world as it is now.</summary>

@@ -44,6 +44,34 @@ public class FindRulesTests : GameFindTestBase
     }
 
     [Fact]
+    public void A_throwing_win_listener_leaves_the_burst_the_sound_the_other_listeners_and_no_stray_star()
+    {
+        Open(Four);
+        var later = 0;
+        rules.onWin += (_, _) => throw new InvalidOperationException("a broken listener");
+        rules.onWin += (_, _) => later++;
+        for (int i = 0; i < 3; i++) TapObject(i);
+        host.RunSeconds(3f);
+        Assert.Empty(host.FindAll<StarTrailFx>());
+
+        TapObject(3);
+        Assert.True(host.RunUntil(() => later > 0, 300), "a later win listener was skipped");
+        Assert.Equal(GameFindController.GameState.Win, game.gameState);  // the screen's own listener ran first
+        Assert.True(Played(Const.SFX_FIND_2));
+        Assert.Contains(host.FindAll<ParticleSystem>(), p => p.gameObject.name.StartsWith("StarBurst"));
+        Assert.Contains(log, l => l.type == LogType.Error && l.text.Contains("a broken listener"));
+        host.RunSeconds(1.2f);
+        Assert.Empty(host.FindAll<StarTrailFx>());
+    }
+
+    [Fact]
+    public void A_stage_build_through_the_stack_makes_one_event_system()
+    {
+        Open(Four);
+        Assert.Single(host.FindAll<EventSystem>(), e => e.IsAlive());
+    }
+
+    [Fact]
     public void Quick_last_finds_may_raise_the_win_twice_and_the_screen_takes_it_once()
     {
         Open(Four);

@@ -158,4 +158,94 @@ public class PictureCameraTests : IDisposable
         Assert.True(Vector2.Distance(spot, now) < 0.05f, $"{spot} moved to {now}");
         Assert.True(v.camera.transform.position.x > 0.1f && v.camera.transform.position.y > 0.1f);
     }
+
+    /// <summary>How far the camera is outside the pan bounds (0 inside).</summary>
+    float OutOfBounds()
+    {
+        var p = v.camera.transform.position;
+        v.bounds.IsPositionOutOfBound(p, out var inside);
+        return Vector2.Distance(new Vector2(p.x, p.y), new Vector2(inside.x, inside.y));
+    }
+
+    public enum Push { Flick, PinchOutAtEdge, Resize }
+
+    [Theory]
+    [InlineData(Push.Flick)]
+    [InlineData(Push.PinchOutAtEdge)]
+    [InlineData(Push.Resize)]
+    public void The_eased_camera_never_leaves_the_pan_bounds(Push push)
+    {
+        Open(pictureWidth: 2160, pictureHeight: 3840, dampening: 20f, inertia: 0.6f);
+        v.zoom.Zoom = v.zoom.currentZoom = v.zoom.ZoomMin * 1.5f;
+        host.RunFrame();
+        var worst = 0f;
+        bool Watch() { worst = MathF.Max(worst, OutOfBounds()); return false; }
+
+        switch (push)
+        {
+            case Push.Flick:
+                host.Drag(new Vector2(100, 480), new Vector2(520, 480), frames: 2);
+                break;
+            case Push.PinchOutAtEdge:
+                // Pan hard into the corner and let it settle, then zoom all the way out there.
+                host.Drag(new Vector2(100, 100), new Vector2(500, 900), frames: 4);
+                host.RunFrames(40);
+                host.Pinch(new Vector2(270, 480), ratio: 0.25f, frames: 3);
+                break;
+            case Push.Resize:
+                host.Drag(new Vector2(100, 100), new Vector2(500, 900), frames: 4);
+                host.RunFrames(40);
+                host.Drag(new Vector2(100, 100), new Vector2(500, 900), frames: 2);
+                host.engine.screen.SetSize(960, 540);
+                break;
+        }
+        Watch();
+        host.RunUntil(Watch, 60);
+        Assert.True(worst < 1e-3f, $"the camera was {worst} world units out of bounds");
+    }
+
+    static int ResizeHandlers(ScreenState screen)
+    {
+        var field = typeof(ScreenState).GetField("resized", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        return (field.GetValue(screen) as Delegate)?.GetInvocationList().Length ?? 0;
+    }
+
+    [Fact]
+    public void A_destroyed_stage_view_lets_go_of_the_screen_without_a_resize()
+    {
+        Open();
+        var screen = host.engine.screen;
+        var one = ResizeHandlers(screen);
+        Assert.True(one >= 1);
+        for (int i = 0; i < 5; i++) host.LoadScene(StagePreview.SCENE_NAME);
+        host.RunFrame();
+        Assert.Equal(one, ResizeHandlers(screen));  // only the live view's, not one per stage ever loaded
+
+        SceneRegistry.Register("Empty", _ => new GameObject("Nothing"));
+        host.LoadScene("Empty");
+        host.RunFrame();
+        Assert.Equal(one - 1, ResizeHandlers(screen));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stage_scene_loaded_first_makes_one_event_system(bool gameScreen)
+    {
+        // Straight into the scene, before anything else made one (a developer run of one scene).
+        content.WriteStoryAtlas(1, new[] { (1, 1080, 1920) }, Array.Empty<string>());
+        content.WritePictureData(1, 1, StageFixture.PictureJson(1, 1, 2f));
+        if (gameScreen)
+        {
+            GameFindScene.Register();
+            host.LoadScene(GameFindController.GAMEFIND_SCENE_NAME);
+        }
+        else
+        {
+            StagePreview.Register();
+            host.LoadScene(StagePreview.SCENE_NAME);
+        }
+        host.RunFrames(3);
+        Assert.Single(host.FindAll<EventSystem>(), e => e.IsAlive());
+    }
 }

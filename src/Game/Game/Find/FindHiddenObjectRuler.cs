@@ -200,8 +200,8 @@ public class FindHiddenObjectRuler : MonoBehaviour, IGameControl
         yield return new WaitForSeconds(1f);
         var destination = Destination();
 
-        if (entry.IsAlive()) entry.OnCorrect();
-        if (createdWantedObjects.Count == 0) onWin?.Invoke(this, EventArgs.Empty);
+        if (entry.IsAlive()) Guarded(entry.OnCorrect, "the strip entry");
+        if (createdWantedObjects.Count == 0) RaiseWin();
         if (starExplodeFxTemplate != null) Instantiate(starExplodeFxTemplate, destination, Quaternion.identity);
         PlaySfx(Const.SFX_FIND_2);
         if (trail.IsAlive())
@@ -210,6 +210,24 @@ public class FindHiddenObjectRuler : MonoBehaviour, IGameControl
         yield return new WaitForSeconds(1f);
 
         if (trail.IsAlive()) Destroy(trail);
+    }
+
+    /// <summary>
+    /// Each win listener on its own: one that throws must not stop the others, nor the burst, the sound and the
+    /// end of the star that follow in the same coroutine.
+    /// </summary>
+    void RaiseWin()
+    {
+        var listeners = onWin;
+        if (listeners == null) return;
+        foreach (var one in listeners.GetInvocationList())
+            Guarded(() => ((EventHandler)one)(this, EventArgs.Empty), "a win listener");
+    }
+
+    void Guarded(Action step, string what)
+    {
+        try { step(); }
+        catch (Exception e) { Debug.LogError($"Stage {stageLogKey}: {what} threw; the find goes on. {e}"); }
     }
 
     public IEnumerator CoMakeWrongMark(Vector3 pos)

@@ -62,7 +62,7 @@ public sealed class StageView
         v.wheelAnchor.m_Camera = v.camera;
         v.wheelAnchor.bounds = v.bounds;
 
-        if (EventSystem.current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
+        EventSystem.Ensure();
         return v;
     }
 
@@ -102,5 +102,28 @@ public sealed class StageView
             zoom.SetZoom(zoom.Zoom);
         }
         screen.resized += OnResized;
+        // Without a resize the handler above never runs to drop itself, and it holds the whole stage: let go
+        // when the camera goes with its scene.
+        camera.gameObject.AddComponent<ScreenResizeSubscription>().Watch(screen, OnResized);
+    }
+}
+
+/// <summary>Drops a screen resize handler when its object is destroyed.</summary>
+public sealed class ScreenResizeSubscription : MonoBehaviour
+{
+    ScreenState? m_Screen;
+    Action? m_Handler;
+
+    internal void Watch(ScreenState screen, Action handler)
+    {
+        m_Screen = screen;
+        m_Handler = handler;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_Screen != null && m_Handler != null) m_Screen.resized -= m_Handler;
+        m_Screen = null;
+        m_Handler = null;
     }
 }

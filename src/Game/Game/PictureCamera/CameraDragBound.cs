@@ -61,5 +61,10 @@ public class CameraDragBound : MonoBehaviour
         if (fingers.Count == 0 && Inertia > 0 && Dampening > 0)
             newRemaining = Vector3.Lerp(newRemaining, remainingDelta, Inertia);
         remainingDelta = newRemaining;
+
+        // The eased place starts from last frame's, which a zoom-out or a resize may have left outside the
+        // bounds this frame: ask again, so the camera is never drawn out of them.
+        var now = transform.position;
+        if (onCheckValidPos != null && now != candidate && onCheckValidPos(now, out var eased)) transform.position = eased;
     }
 }

@@ -38,9 +38,7 @@ public static class UIFactory
     /// <summary>The current event system, made (with its input module) when there is none.</summary>
     public static EventSystem EnsureEventSystem()
     {
-        var es = EventSystem.current;
-        if (es.IsAlive()) return es!;
-        return new GameObject("EventSystem").AddComponent<EventSystem>();
+        return EventSystem.Ensure();
     }
 
     /// <summary>An image; a sprite with a 9-slice border is drawn sliced. No sprite draws a solid colour.</summary>
