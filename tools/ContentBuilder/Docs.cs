@@ -67,12 +67,14 @@ public static class Docs
         sb.Append("| What | Source | Licence |\n|---|---|---|\n");
         sb.Append("| Object, clutter and some UI artwork (hint hand, lock, logo decorations) | Fluent Emoji by Microsoft, via the npm package `@iconify-json/fluent-emoji` 1.2.7 (Iconify packaging) | MIT (below) |\n");
         sb.Append("| Font `Resources/Fonts/Quicksand-*.ttf` | Quicksand, The Quicksand Project Authors, from Debian package `fonts-quicksand` | SIL Open Font License 1.1 (below, also `Resources/Fonts/OFL.txt`) |\n");
+        sb.Append(Fonts.NoticeRows());
         sb.Append("| Backgrounds, textures, UI shapes, thumbnails | drawn procedurally by the content builder | project's own |\n");
         sb.Append("| Sounds and music | synthesized by the content builder | project's own |\n");
         sb.Append("| Texts and translations | written for this game | project's own |\n\n");
         sb.Append("Build-time only (not shipped): SkiaSharp 4.155.0 (MIT), Svg.Skia 5.2.3 (MIT), sqlite-net-pcl 1.11.285 (MIT).\n\n");
         sb.Append("## Fluent Emoji — MIT License\n\n```\n").Append(FluentMit.Trim()).Append("\n```\n\n");
         sb.Append("## Quicksand — SIL Open Font License 1.1\n\n```\n").Append(ofl.Trim()).Append("\n```\n");
+        sb.Append(Fonts.NoticeSection());
         return sb.ToString();
     }
 
@@ -108,6 +110,7 @@ public static class Docs
 
         sb.Append("\n## Fonts\n\n| Resource | What |\n|---|---|\n");
         sb.Append("| `Fonts/Quicksand-Bold` | titles, buttons (Latin, Latin Extended, Vietnamese) |\n| `Fonts/Quicksand-Medium` | body text |\n");
+        sb.Append(Fonts.ContentRows());
 
         sb.Append("\n## Sounds (16-bit PCM mono WAV, 44.1 kHz)\n\n| Resource | What |\n|---|---|\n");
         sb.Append("| `Sounds/Sfx/sfx_button_tap` | short soft tick for every button |\n");

@@ -42,6 +42,9 @@ try
     {
         Databases.Build(Path.Combine(outDir, "StreamingAssets"));
         Fonts.Copy(Path.Combine(res, "Fonts"));
+        var subsetBytes = Fonts.BuildSubsets(Path.Combine(res, "Fonts"));
+        Fonts.WriteSettings(res);
+        Console.WriteLine($"font subsets: {subsetBytes / 1024} KiB");
         Docs.Write(outDir);
         Console.WriteLine("databases, font and docs written");
     }

@@ -58,7 +58,7 @@ public sealed class LT_Setting
         var asset = Resources.Load<TextAsset>(RESOURCE_PATH);
         if (asset == null)
         {
-            Debug.LogWarning($"LT_Setting: no \"{RESOURCE_PATH}\" settings asset; labels keep their own fonts");
+            Debug.Log($"LT_Setting: no \"{RESOURCE_PATH}\" settings asset; labels keep their own fonts");
             return setting;
         }
         try

@@ -37,6 +37,7 @@ public static class LocalizationController
         {
             if (s_Manager != null) return s_Manager;
             s_Manager = SQLDataManager.Instance ?? SQLDataManager.CreateFromTemplate();
+            ApplyLanguageFont(CurrentLanguage());
             return s_Manager;
         }
     }
@@ -55,6 +56,12 @@ public static class LocalizationController
         }
     }
 
+    /// <summary>
+    /// True once the database has finished opening (at once with a current copy; after the copy on a first start
+    /// or an update). Screens shown before it see keys, so start-up waits for this before its first texts.
+    /// </summary>
+    public static bool isReady => SqlDataManager is not SQLDataManager m || m.service == null || m.service.isOpeningDone;
+
     public static string Localize(string key) => GetString(key);
 
     public static string GetString(string id) => GetString(id, CurrentLanguage());
@@ -62,7 +69,8 @@ public static class LocalizationController
     /// <summary>The text of the key in the language, else its English text, else the key (never empty for a non-empty key).</summary>
     public static string GetString(string key, string language)
     {
-        if (key == null) return "";
+        // An empty key is no text: a widget whose key is not set yet shows nothing and asks nothing.
+        if (string.IsNullOrEmpty(key)) return "";
         var result = "";
         var row = SqlDataManager.GetLocalizeData(key);
         if (row == null)
@@ -97,7 +105,11 @@ public static class LocalizationController
     {
         PlayerPrefs.SetString(PREF_LANGUAGE, language ?? "");
         PlayerPrefs.Save();
+        ApplyLanguageFont(language ?? "");
     }
+
+    /// <summary>Letters a label's font lacks are drawn first from the shown language's font.</summary>
+    static void ApplyLanguageFont(string language) => UIDefaults.languageFont = LT_Setting.Instance.ScriptFontOf(language);
 
     public static string FromSystemLanguage(SystemLanguage language) => language switch
     {

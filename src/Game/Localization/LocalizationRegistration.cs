@@ -8,6 +8,7 @@ public static class LocalizationRegistration
     public static void Register(string? language, string? remoteConfigFile, IEnumerable<string> pushSenders)
     {
         LocalizeDataManagerTemplate.Register();
+        Demo.LocalizationDemo.Register();
         if (remoteConfigFile != null) LocalRemoteConfig.documentPath = Path.GetFullPath(remoteConfigFile);
         foreach (var from in pushSenders) LocalMessaging.Inject(new FirebaseMessage { From = from });
         // Written now, and in place of every later language write (start-up writes "English").

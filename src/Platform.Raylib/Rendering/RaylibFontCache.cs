@@ -7,20 +7,40 @@ using Font = Loomvista.Platform.Font;
 namespace Loomvista.Platform.Raylib;
 
 /// <summary>
-/// Opens runtime fonts once, at <see cref="AtlasSize"/> pixels with the game's character set, and keeps them in
-/// <see cref="Font.nativeHandle"/>. Text with no font uses the bundled Quicksand, else Raylib's built-in font.
+/// Opens runtime fonts once, at <see cref="AtlasSize"/> pixels with the characters each file maps (the game's
+/// Latin set for large files), and keeps them in <see cref="Font.nativeHandle"/>. Text with no font uses the
+/// bundled Quicksand, else Raylib's built-in font. A character the label's font lacks is drawn from the current
+/// language's font (<see cref="UIDefaults.languageFont"/>), else from the first packaged font that has it, at the
+/// same em size and on the same baseline.
 /// </summary>
 public sealed class RaylibFontCache
 {
     /// <summary>Glyph atlas size; text is drawn scaled from it, so one atlas serves every size.</summary>
     public const int AtlasSize = 64;
     public const string DefaultFontFolder = "Fonts";
+    /// <summary>Files mapping more characters than this load only the game's Latin set.</summary>
+    public const int MaxGlyphsPerFont = 3000;
+
+    /// <summary>One piece of a line drawn with one font.</summary>
+    public readonly record struct Segment(RlFont font, string text, float size, float yOffset);
+
+    sealed class Face
+    {
+        public RlFont font;
+        public HashSet<int> has = new();
+        public FontFileInfo? info;
+    }
 
     static readonly object s_Failed = new();
     static readonly int[] s_Codepoints = BuildCodepoints();
+    static readonly HashSet<int> s_Latin = new(s_Codepoints);
     readonly List<Font> m_Loaded = new();
-    RlFont? m_Default;
+    readonly Dictionary<string, Face> m_ByPath = new(StringComparer.Ordinal);
+    readonly Dictionary<string, FontFileInfo?> m_Info = new(StringComparer.Ordinal);
+    Face? m_Default;
     RlFont? m_Owned;
+    List<Font>? m_Packaged;
+    readonly System.Text.StringBuilder m_Piece = new();
 
     /// <summary>Latin with its extensions, Vietnamese, dashes, quotes and the ellipsis.</summary>
     public static IReadOnlyList<int> codepoints => s_Codepoints;
@@ -28,40 +48,121 @@ public sealed class RaylibFontCache
     /// <summary>The font file used when text names none; null when only Raylib's built-in font is left.</summary>
     public string? defaultFontPath { get; private set; }
 
-    public RlFont Get(Font? font)
+    public RlFont Get(Font? font) => FaceOf(font).font;
+
+    public RlFont GetDefault() => DefaultFace().font;
+
+    /// <summary>Whether the font (null: the default) draws this character itself.</summary>
+    public bool Has(Font? font, int codepoint) => FaceOf(font).has.Contains(codepoint);
+
+    Face FaceOf(Font? font)
     {
-        if (font == null) return GetDefault();
+        if (font == null) return DefaultFace();
         switch (font.nativeHandle)
         {
-            case RlFont f: return f;
-            case not null when ReferenceEquals(font.nativeHandle, s_Failed): return GetDefault();
+            case Face f: return f;
+            case not null when ReferenceEquals(font.nativeHandle, s_Failed): return DefaultFace();
+        }
+        // Fonts are loaded again after the resource cache drops them: one atlas per file, whatever the object.
+        if (m_ByPath.TryGetValue(font.filePath, out var known))
+        {
+            font.nativeHandle = known;
+            m_Loaded.Add(font);
+            return known;
         }
         if (TryLoad(font.filePath, out var loaded))
         {
             font.nativeHandle = loaded;
+            m_ByPath[font.filePath] = loaded;
             m_Loaded.Add(font);
             return loaded;
         }
         Debug.LogError($"Text: cannot open the font {font.filePath}; using the default font");
         font.nativeHandle = s_Failed;
-        return GetDefault();
+        return DefaultFace();
     }
 
-    public RlFont GetDefault()
+    Face DefaultFace()
     {
         if (m_Default is { } d) return d;
         foreach (var path in DefaultFontCandidates())
         {
             if (!TryLoad(path, out var f)) continue;
             defaultFontPath = path;
-            m_Owned = f;
+            m_Owned = f.font;
             m_Default = f;
             return f;
         }
         Debug.LogWarning("Text: no Quicksand font found; using Raylib's built-in font");
-        m_Default = RL.GetFontDefault();
-        return m_Default.Value;
+        var builtIn = new Face { font = RL.GetFontDefault() };
+        for (int c = 32; c < 127; c++) builtIn.has.Add(c);
+        m_Default = builtIn;
+        return builtIn;
     }
+
+    /// <summary>
+    /// Splits a line into pieces that each one font draws: the label's font where it has the character, else a
+    /// fallback. Sizes and vertical offsets make every piece share the label font's em size and baseline.
+    /// </summary>
+    public void Segments(Font? font, string text, float size, List<Segment> into)
+    {
+        into.Clear();
+        if (string.IsNullOrEmpty(text)) return;
+        var primary = FaceOf(font);
+        Face? current = null;
+        m_Piece.Clear();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            var face = primary.has.Contains(cp) || cp < 32 ? primary : Fallback(cp) ?? primary;
+            if (current != null && face != current)
+            {
+                into.Add(Piece(primary, current, size));
+                m_Piece.Clear();
+            }
+            current = face;
+            m_Piece.Append(rune.ToString());
+        }
+        if (current != null && m_Piece.Length > 0) into.Add(Piece(primary, current, size));
+    }
+
+    Segment Piece(Face primary, Face face, float size)
+    {
+        var text = m_Piece.ToString();
+        if (face == primary || primary.info == null || face.info == null) return new Segment(face.font, text, size, 0f);
+        var s = size * primary.info.emPerPixelHeight / face.info.emPerPixelHeight;
+        var y = size * primary.info.baselinePerPixelHeight - s * face.info.baselinePerPixelHeight;
+        return new Segment(face.font, text, s, y);
+    }
+
+    Face? Fallback(int codepoint)
+    {
+        var language = UIDefaults.languageFont;
+        if (language != null && MapsCodepoint(language, codepoint)) return FaceOf(language);
+        m_Packaged ??= PackagedFonts();
+        foreach (var f in m_Packaged)
+            if (MapsCodepoint(f, codepoint)) return FaceOf(f);
+        return null;
+    }
+
+    bool MapsCodepoint(Font font, int codepoint)
+    {
+        if (font.nativeHandle is Face face) return face.has.Contains(codepoint);
+        if (ReferenceEquals(font.nativeHandle, s_Failed)) return false;
+        if (m_ByPath.TryGetValue(font.filePath, out var known)) return known.has.Contains(codepoint);
+        // Decide from the file's map before paying for a glyph atlas.
+        return InfoOf(font.filePath) is { } info && info.codepoints.Contains(codepoint)
+            && (info.codepoints.Count <= MaxGlyphsPerFont || s_Latin.Contains(codepoint));
+    }
+
+    FontFileInfo? InfoOf(string path)
+    {
+        if (!m_Info.TryGetValue(path, out var info)) m_Info[path] = info = FontFileInfo.Read(path);
+        return info;
+    }
+
+    static List<Font> PackagedFonts()
+        => Resources.LoadAll<Font>(DefaultFontFolder).OrderBy(f => f.name, StringComparer.Ordinal).ToList();
 
     static IEnumerable<string> DefaultFontCandidates()
     {
@@ -78,13 +179,20 @@ public sealed class RaylibFontCache
         yield return "/usr/share/fonts/truetype/quicksand/Quicksand-Regular.ttf";
     }
 
-    static bool TryLoad(string path, out RlFont font)
+    bool TryLoad(string path, out Face face)
     {
-        font = default;
+        face = null!;
         if (!File.Exists(path)) return false;
-        font = RL.LoadFontEx(path, AtlasSize, s_Codepoints, s_Codepoints.Length);
+        var info = InfoOf(path);
+        int[] wanted;
+        if (info == null) wanted = s_Codepoints;
+        else if (info.codepoints.Count <= MaxGlyphsPerFont) wanted = info.codepoints.Where(c => c >= 32).OrderBy(c => c).ToArray();
+        else wanted = s_Codepoints.Where(info.codepoints.Contains).ToArray();
+        if (wanted.Length == 0) return false;
+        var font = RL.LoadFontEx(path, AtlasSize, wanted, wanted.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0) return false;
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        face = new Face { font = font, info = info, has = new HashSet<int>(wanted) };
         return true;
     }
 
@@ -102,15 +210,14 @@ public sealed class RaylibFontCache
     /// <summary>Frees every opened font and clears the handles (the window is closing).</summary>
     public void UnloadAll()
     {
-        foreach (var f in m_Loaded)
-        {
-            if (f.nativeHandle is RlFont rf) RL.UnloadFont(rf);
-            f.nativeHandle = null;
-        }
+        foreach (var face in m_ByPath.Values) RL.UnloadFont(face.font);
+        foreach (var f in m_Loaded) f.nativeHandle = null;
+        m_ByPath.Clear();
         m_Loaded.Clear();
         if (m_Owned is { } owned) RL.UnloadFont(owned);
         m_Owned = null;
         m_Default = null;
+        m_Packaged = null;
         defaultFontPath = null;
     }
 }

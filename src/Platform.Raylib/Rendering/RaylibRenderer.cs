@@ -11,6 +11,7 @@ namespace Loomvista.Platform.Raylib;
 public sealed class RaylibRenderer
 {
     readonly Stack<Rect> m_Clips = new();
+    readonly List<RaylibFontCache.Segment> m_Segments = new();
     Rect m_Clip;
     WindowViewport m_Viewport;
     Shader? m_Silhouette;
@@ -129,11 +130,16 @@ void main() { finalColor = vec4(fragColor.rgb, texture(texture0, fragTexCoord).a
     void DrawText(in DrawCommand c)
     {
         if (m_Clip.width <= 0 || m_Clip.height <= 0 || string.IsNullOrEmpty(c.text) || c.fontSize <= 0f) return;
-        var font = fonts.Get(c.font);
         var at = m_Viewport.GameToWindow(c.p0);
         // Whole pixels keep glyph edges crisp.
         at = new System.Numerics.Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-        RL.DrawTextEx(font, c.text, at, c.fontSize, c.letterSpacing, RaylibConvert.ToRaylib(c.color));
+        var colour = RaylibConvert.ToRaylib(c.color);
+        fonts.Segments(c.font, c.text, c.fontSize, m_Segments);
+        foreach (var s in m_Segments)
+        {
+            RL.DrawTextEx(s.font, s.text, new System.Numerics.Vector2(at.X, MathF.Round(at.Y + s.yOffset)), s.size, c.letterSpacing, colour);
+            at.X += RL.MeasureTextEx(s.font, s.text, s.size, c.letterSpacing).X + c.letterSpacing;
+        }
     }
 
     static void ApplyScissor(Rect r)

@@ -10,13 +10,22 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
     public const float LineSpacing = 1.25f;
 
     readonly RaylibFontCache m_Fonts;
+    readonly List<RaylibFontCache.Segment> m_Segments = new();
 
     public RaylibTextMeasurer(RaylibFontCache fonts) => m_Fonts = fonts;
 
     public float MeasureWidth(Font? font, float size, string text, float letterSpacing = 0f)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return 0f;
-        return RL.MeasureTextEx(m_Fonts.Get(font), text, size, letterSpacing).X;
+        m_Fonts.Segments(font, text, size, m_Segments);
+        float w = 0;
+        for (int i = 0; i < m_Segments.Count; i++)
+        {
+            var s = m_Segments[i];
+            if (i > 0) w += letterSpacing;
+            w += RL.MeasureTextEx(s.font, s.text, s.size, letterSpacing).X;
+        }
+        return w;
     }
 
     public float LineHeight(Font? font, float size) => size * LineSpacing;

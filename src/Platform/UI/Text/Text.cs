@@ -83,7 +83,14 @@ public class Text : MaskableGraphic, ILayoutElement
         }
     }
 
-    public List<TextRun> Runs() => RichText.Parse(m_Text, supportRichText);
+    /// <summary>The text's colour runs, with Arabic letters joined.</summary>
+    public List<TextRun> Runs()
+    {
+        var runs = RichText.Parse(m_Text, supportRichText);
+        for (int i = 0; i < runs.Count; i++)
+            if (ArabicShaper.NeedsShaping(runs[i].text)) runs[i] = runs[i] with { text = ArabicShaper.Shape(runs[i].text) };
+        return runs;
+    }
 
     public float LineHeight(float size) => TextMetrics.measurer.LineHeight(font, size) * lineSpacing;
 
@@ -154,7 +161,8 @@ public class Text : MaskableGraphic, ILayoutElement
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var x = col switch { 0 => r.xMin, 1 => r.center.x - line.width / 2f, _ => r.xMax - line.width };
+            // Right-to-left paragraphs mirror the alignment: their start is the right edge.
+            var x = (line.rightToLeft ? 2 - col : col) switch { 0 => r.xMin, 1 => r.center.x - line.width / 2f, _ => r.xMax - line.width };
             var y = top - i * lh;
             foreach (var run in line.runs)
             {

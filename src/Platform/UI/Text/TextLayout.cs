@@ -7,6 +7,45 @@ public static class TextLayout
 {
     public static List<TextLine> Lines(IReadOnlyList<TextRun> runs, Font? font, float size, float maxWidth, float letterSpacing = 0f)
     {
+        var rtl = false;
+        foreach (var r in runs)
+            if (Bidi.HasRtl(r.text)) { rtl = true; break; }
+        var lines = LogicalLines(runs, font, size, maxWidth, letterSpacing);
+        if (!rtl) return lines;
+        // Wrapping works in reading order; each line is then put in drawing order.
+        var paragraphRtl = Bidi.IsRtlParagraph(string.Concat(runs.Select(r => r.text)));
+        foreach (var line in lines) ToVisual(line, paragraphRtl);
+        return lines;
+    }
+
+    static void ToVisual(TextLine line, bool rtlBase)
+    {
+        line.rightToLeft = rtlBase;
+        var text = new StringBuilder();
+        var colourOf = new List<Color?>();
+        foreach (var r in line.runs)
+        {
+            text.Append(r.text);
+            for (int i = 0; i < r.text.Length; i++) colourOf.Add(r.color);
+        }
+        var all = text.ToString();
+        var order = Bidi.VisualOrder(all, 0, all.Length, rtlBase, out var mirrored);
+        line.runs.Clear();
+        var sb = new StringBuilder();
+        Color? current = null;
+        for (int v = 0; v < order.Length; v++)
+        {
+            var c = colourOf[order[v]];
+            if (sb.Length > 0 && c != current) { line.runs.Add(new TextRun(sb.ToString(), current)); sb.Clear(); }
+            current = c;
+            var ch = all[order[v]];
+            sb.Append(mirrored[v] ? Bidi.Mirror(ch) : ch);
+        }
+        if (sb.Length > 0) line.runs.Add(new TextRun(sb.ToString(), current));
+    }
+
+    static List<TextLine> LogicalLines(IReadOnlyList<TextRun> runs, Font? font, float size, float maxWidth, float letterSpacing)
+    {
         // Flatten into characters with their run's colour, one paragraph at a time.
         var chars = new StringBuilder();
         var colourOf = new List<int>();

@@ -6,7 +6,13 @@ public static class UIDefaults
     static Font? s_Font;
     static bool s_Looked;
 
-    static UIDefaults() => StaticReset.Register(() => { s_Font = null; s_Looked = false; });
+    static UIDefaults() => StaticReset.Register(() => { s_Font = null; s_Looked = false; languageFont = null; });
+
+    /// <summary>
+    /// The font of the language being shown (set by the game): the first place the renderer looks for a
+    /// character that a label's own font lacks, before the other packaged fonts.
+    /// </summary>
+    public static Font? languageFont { get; set; }
 
     /// <summary>The default label font (Resources/Fonts, Quicksand preferred, regular weight first); null lets the backend pick.</summary>
     public static Font? font

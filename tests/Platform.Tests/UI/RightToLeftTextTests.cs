@@ -1,0 +1,59 @@
+namespace Loomvista.Platform.Tests.UI;
+
+[Collection("Runtime")]
+public class RightToLeftTextTests : IDisposable
+{
+    readonly HeadlessHost host = new(1080, 1920);
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    // logical text → joined presentation forms (logical order)
+    [InlineData("سلام", "\uFEB3\uFEFC\uFEE1")]          // seen initial, lam-alef final, meem isolated
+    [InlineData("لا", "\uFEFB")]                         // lam-alef alone
+    [InlineData("بيت", "\uFE91\uFEF4\uFE96")]           // initial, medial, final
+    [InlineData("دار", "\uFEA9\uFE8D\uFEAD")]           // right-joining letters never join forward
+    [InlineData("مَرحبا", "\uFEE3\uFEAE\uFEA3\uFE92\uFE8E")] // the fatha is dropped; meem joins reh across it
+    [InlineData("كتاب 3", "\uFEDB\uFE98\uFE8E\uFE8F 3")]
+    [InlineData("abc", "abc")]
+    public void Arabic_letters_take_their_joined_forms(string text, string expected)
+    {
+        Assert.Equal(expected, ArabicShaper.Shape(text));
+    }
+
+    [Theory]
+    // logical line, right-to-left paragraph?, drawn order (left to right)
+    [InlineData("שלום", true, "םולש")]
+    [InlineData("שלום 123 abc", true, "abc 123 םולש")]
+    [InlineData("(שלום)", true, "(םולש)")]
+    [InlineData("שלב 3", true, "3 בלש")]
+    [InlineData("Level שלב two", false, "Level בלש two")]
+    [InlineData("plain text (1)", false, "plain text (1)")]
+    public void Right_to_left_lines_are_drawn_in_visual_order(string line, bool rtl, string drawn)
+    {
+        Assert.Equal(rtl, Bidi.IsRtlParagraph(line));
+        var order = Bidi.VisualOrder(line, 0, line.Length, rtl, out var mirrored);
+        var chars = order.Select((i, v) => mirrored[v] ? Bidi.Mirror(line[i]) : line[i]).ToArray();
+        Assert.Equal(drawn, new string(chars));
+    }
+
+    [Fact]
+    public void A_right_to_left_label_wraps_in_reading_order_and_aligns_to_the_right()
+    {
+        var canvas = UIFactory.Canvas();
+        var t = UIFactory.Text(canvas.transform, "T", "אחת שתיים שלוש ארבע חמש", 40, Color.black, TextAnchor.UpperLeft);
+        t.GetRect().Place(Anchors.TopLeft, 0, 0, 260, 1000);
+        host.RunFrame();
+
+        var lines = t.VisibleLines(out _);
+        Assert.True(lines.Count >= 2);
+        Assert.All(lines, l => Assert.True(l.rightToLeft));
+        // The first line holds the first words, drawn reversed.
+        Assert.EndsWith(new string("אחת".Reverse().ToArray()), lines[0].text);
+
+        var texts = host.engine.GetSystem<RenderPipeline>().Build().commands.Where(c => c.type == DrawCommandType.Text).ToList();
+        // Upper left mirrors to upper right: the line ends at the rectangle's right edge (x 260 on this screen).
+        var first = texts[0];
+        Assert.Equal(40f, first.fontSize, 2);
+        Assert.Equal(260f, first.p0.x + TextMetrics.measurer.MeasureWidth(t.font, 40, first.text!), 1);
+    }
+}
