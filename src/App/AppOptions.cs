@@ -50,8 +50,9 @@ public sealed class AppOptions
           --push-message FROM deliver a local push message from sender FROM after start (repeatable)
           --width W           window width in pixels (default: fits the screen, or as last left)
           --height H          window height in pixels (default: 9:16 at 85% of the screen's height)
-          --probe stage|panzoom[:SECONDS]
-                              with --play: print when the stage first shows (and pan/zoom frame times), exit
+          --probe stage|panzoom[:SECONDS]|menu
+                              with --play: print when the stage first shows (and pan/zoom frame times), exit;
+                              menu: print when the story list first takes input, exit
           --screen-map        write screen_map.json (buttons and objects in window pixels) to the data folder
                               whenever the screen settles, for driving the window with xdotool
           --verbose           print every log line, not only warnings and errors (player.log has them all)
@@ -130,9 +131,9 @@ public sealed class AppOptions
                     var p = Value() ?? "";
                     var colon = p.IndexOf(':');
                     var kind = colon < 0 ? p : p[..colon];
-                    if (kind is not ("stage" or "panzoom")
+                    if (kind is not ("stage" or "panzoom" or "menu")
                         || (colon >= 0 && !(double.TryParse(p[(colon + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) && secs > 0 && (options.probeSeconds = secs) > 0)))
-                    { error = "--probe needs stage or panzoom[:SECONDS]"; return false; }
+                    { error = "--probe needs stage, panzoom[:SECONDS] or menu"; return false; }
                     options.probe = kind;
                     break;
                 case "--screen-map":

@@ -14,6 +14,7 @@ public static class Probe
 {
     public static int Run(RaylibWindowHost host, string probe, double seconds)
     {
+        if (probe == "menu") return Menu(host);
         var sinceStart = Process.GetCurrentProcess().StartTime;
         const int budget = 3000;
         int frames = 0;
@@ -51,6 +52,22 @@ public static class Probe
         Console.WriteLine(FormattableString.Invariant(
             $"game frames={times.Count} median_ms={sorted[sorted.Length / 2]:F2} worst_first_second_ms={worstFirst:F2} worst_ms={sorted[^1]:F2}"));
         return 0;
+    }
+
+    // Cold start: the first frame in which the story list is up, filled and no longer behind the fade.
+    static int Menu(RaylibWindowHost host)
+    {
+        var sinceStart = Process.GetCurrentProcess().StartTime;
+        for (var frames = 1; frames <= 3000; frames++)
+        {
+            if (!host.RunFrame()) return Fail("the window closed before the story list showed");
+            if (Navigation.Manager.MainController is not Screens.StorySelectController list || list.storyItems.Length == 0
+                || Navigation.Manager.IsActiveShield()) continue;
+            var first = (DateTime.Now - sinceStart).TotalSeconds;
+            Console.WriteLine(FormattableString.Invariant($"probe menu first_interactive_s={first:F3} frames={frames}"));
+            return 0;
+        }
+        return Fail("no story list after 3000 frames");
     }
 
     static int Fail(string why)
