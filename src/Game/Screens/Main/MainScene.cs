@@ -1,6 +1,7 @@
 using Loomvista.Navigation;
 using Loomvista.Platform;
 using Loomvista.Services;
+using Loomvista.UI;
 
 namespace Loomvista.Screens;
 
@@ -34,6 +35,9 @@ public static class MainScene
         if (!FirebaseManager.instance.IsAlive()) new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
         if (!FirebaseRemoteConfigHelper.instance.IsAlive())
             new GameObject("FirebaseRemoteConfigHelper").AddComponent<FirebaseRemoteConfigHelper>();
+        // Logs "AppPaused" and "AppQuit" for the whole run; one is enough.
+        if (!EngineObject.FindObjectOfType<PersistentEventHandler>().IsAlive())
+            new GameObject("PersistentEventHandler").AddComponent<PersistentEventHandler>();
         if (!EngineObject.FindObjectOfType<SaveProgressOnQuit>().IsAlive())
             new GameObject("SaveProgressOnQuit").AddComponent<SaveProgressOnQuit>();
     }

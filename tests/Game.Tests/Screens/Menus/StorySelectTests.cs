@@ -94,4 +94,17 @@ public sealed class StorySelectTests : MenuTestBase
         Assert.Contains("StorySelect_Story1_Click", events);
         Assert.Contains("StageSelect_Btn_Back_Click", events);
     }
+
+    [Fact]
+    public void Closing_the_window_on_a_stacked_screen_logs_the_quit_and_saves_the_record()
+    {
+        Launch();
+        Manager.Add(ShopController.SHOP_SCENE_NAME);
+        WaitForTop<ShopController>();
+        User.data.stagesPlayed = 41;
+
+        host.engine.SendApplicationQuit();
+        Assert.Contains("\"stagesPlayed\":41", PlayerPrefs.GetString(User.PREF_USER_DATA, ""));
+        Assert.Contains("AppQuit", File.ReadAllText(Path.Combine(dataFolder, AnalyticsLog.FileName)));
+    }
 }
