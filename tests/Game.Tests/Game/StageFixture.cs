@@ -77,6 +77,29 @@ public sealed class StageFixture : IDisposable
         Resources.UnloadUnusedAssets();
     }
 
+    /// <summary>Writes AtlasStory_{story} with one picture and objects of any shape (alpha by pixel, top row first).</summary>
+    public void WriteShapedAtlas(int story, (int order, int width, int height) picture, params (string name, int size, Func<int, int, byte> alpha)[] objects)
+    {
+        var folder = Path.Combine(resources, "StageImages");
+        Directory.CreateDirectory(folder);
+        var pages = new List<string>();
+        var sprites = new Dictionary<string, object>();
+        foreach (var (name, size, alpha) in objects)
+        {
+            var page = $"AtlasStory_{story}.{name}.png";
+            File.WriteAllBytes(Path.Combine(folder, page), PngFile.Encode(size, size, alpha));
+            pages.Add(page);
+            sprites[name] = new { page = pages.Count - 1, rect = new[] { 0, 0, size, size } };
+        }
+        var (order, pw, ph) = picture;
+        var picPage = $"AtlasStory_{story}.LEVEL_{order}.png";
+        File.WriteAllBytes(Path.Combine(folder, picPage), PngFile.Encode(pw, ph, (_, _) => 255));
+        pages.Add(picPage);
+        sprites[$"LEVEL_{order}"] = new { page = pages.Count - 1, rect = new[] { 0, 0, pw, ph } };
+        File.WriteAllText(Path.Combine(folder, $"AtlasStory_{story}.atlas.json"), JsonSerializer.Serialize(new { pages, sprites }));
+        Resources.UnloadUnusedAssets();
+    }
+
     /// <summary>Writes the packaged picture data file of a stage.</summary>
     public void WritePictureData(int story, int order, string json)
     {

@@ -118,8 +118,13 @@ public class FindHiddenObjectRuler : MonoBehaviour, IGameControl
     public HiddenObject? GetItemUnderFinger(LeanFinger finger)
     {
         var world = finger.GetWorldPosition(TAP_DEPTH, m_Camera);
-        var hits = Physics2D.RaycastAll(new Vector2(world.x, world.y), Vector2.zero, 20f, puzzleItemLayer);
+        var point = new Vector2(world.x, world.y);
+        var hits = Physics2D.RaycastAll(point, Vector2.zero, 20f, puzzleItemLayer);
         if (hits.Length == 0) return null;
+        // Hits come topmost first; a tap on an object itself beats a neighbour's forgiving edge.
+        foreach (var hit in hits)
+            if (hit.collider is not AlphaMaskCollider2D forgiving || forgiving.IsDirectHit(point))
+                return hit.collider?.GetComponent<HiddenObject>();
         return hits[0].collider?.GetComponent<HiddenObject>();
     }
 

@@ -42,6 +42,8 @@ public class HiddenObject : MonoBehaviour, IPointerClickHandler
             if (spriteRender.sprite == null)
                 Debug.LogError($"Hidden object sprite \"{objData.sprite_name}\" of stage {picData.story_id}_{picData.order_in_story} not found");
         }
+        // The hit mask is built now, on a worker, rather than at the first hover or tap.
+        if (m_Collider is AlphaMaskCollider2D mask) mask.PrepareMask();
         FitFoundCircle();
     }
 

@@ -34,9 +34,12 @@ public static class HiddenObjectTemplates
         var outline = go.AddComponent<SpriteOutline>();
         outline.color = OutlineColor;
         outline.width = 5f;
-        // The collider follows the sprite's visible pixels: a tap on a transparent corner is not a find.
+        // The collider follows the sprite's visible pixels: a tap on a transparent corner is not a find. Thin and
+        // holed objects (a helix, a knot) are forgiven: holes count, and the edge reaches a few pixels further.
         var collider = go.AddComponent<AlphaMaskCollider2D>();
         collider.alphaThreshold = 0.35f;
+        collider.fillHoles = true;
+        collider.growScreenPixels = HIT_GROW_SCREEN_PIXELS;
 
         var circleRoot = new GameObject("FoundCircle", typeof(RectTransform));
         circleRoot.transform.SetParent(go.transform, false);
@@ -68,6 +71,9 @@ public static class HiddenObjectTemplates
         h.isEditMode = editMode;
         return go;
     }
+
+    /// <summary>How many screen pixels past its drawn edge a tap still finds an object.</summary>
+    public const float HIT_GROW_SCREEN_PIXELS = 6f;
 
     /// <summary>Canvas units across the found circle at scale 1 (100 units per world unit).</summary>
     public const float FOUND_CIRCLE_CANVAS_UNITS = 200f;
