@@ -33,6 +33,10 @@ public sealed class AppOptions
     public List<string> pushMessages { get; } = new();
     /// <summary>What the local store-review stand-in answers (--review ok|fail); null keeps its default.</summary>
     public bool? reviewOk { get; private set; }
+    /// <summary>How the house-ad network answers: fill, nofill, slow or silent.</summary>
+    public string? adsMode { get; private set; }
+    /// <summary>Play as if the machine had no network.</summary>
+    public bool offline { get; private set; }
 
     public const string Usage = """
         Usage: Loomvista [options]
@@ -42,6 +46,8 @@ public sealed class AppOptions
           --stage S O         the stage of the stage scenes (GameFindStart, GameFindDemo, GameFindWinDemo, StagePreview)
           --answers           with StagePreview: show every hidden object's found circle
           --review ok|fail    whether the local store review succeeds (default fail: the store page opens)
+          --ads MODE          house ads answer: fill (default), nofill, slow (8 s) or silent (never); scene AdsDemo
+          --offline           play as if there were no network (ads fail, rewarded videos say so)
           --frames N          run N frames, print the timing, then quit
           --language NAME     show every screen in NAME (English, Vietnamese, Japanese, Korean, Hebrew, Arabic,
                               French, German, Portuguese, Spanish, Turkish, Chinese_Traditional,
@@ -112,6 +118,13 @@ public sealed class AppOptions
                     var review = Value();
                     if (review is not ("ok" or "fail")) { error = "--review needs ok or fail"; return false; }
                     options.reviewOk = review == "ok";
+                    break;
+                case "--ads":
+                    options.adsMode = Value();
+                    if (options.adsMode is not ("fill" or "nofill" or "slow" or "silent")) { error = "--ads needs fill, nofill, slow or silent"; return false; }
+                    break;
+                case "--offline":
+                    options.offline = true;
                     break;
                 case "--frames":
                     if (!TryInt(Value(), 1, int.MaxValue, out var n)) { error = "--frames needs a whole number above 0"; return false; }

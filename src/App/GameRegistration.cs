@@ -1,3 +1,5 @@
+using Loomvista.Ads;
+using Loomvista.Ads.Demo;
 using Loomvista.Game;
 using Loomvista.Navigation.Demo;
 using Loomvista.Screens;
@@ -28,6 +30,7 @@ public static class GameRegistration
             Navigation.TabsDemo.Register();
             SettingScreens.Register();
             if (options.reviewOk is { } reviewOk) ReviewManager.outcome = reviewOk ? ReviewManager.Outcome.Ok : ReviewManager.Outcome.Fail;
+            AdsRegistration.Install(options.adsMode, options.offline);
 
             foreach (var language in new[] { "English", "Vietnamese", "Japanese", "Korean", "Chinese_Simplified", "Chinese_Traditional", "Arabic", "Hebrew" })
                 ScreenshotPlan.Add(Localization.Demo.LocalizationDemo.SceneFor(language), 20, $"localization_{language.ToLowerInvariant()}.png");
@@ -43,6 +46,9 @@ public static class GameRegistration
             ScreenshotPlan.Add(SettingScreens.ABOUT_SHOT, 120, "about.png");
             ScreenshotPlan.Add(SettingScreens.PRIVACY_SHOT, 120, "privacy.png");
             ScreenshotPlan.Add(SettingScreens.RATE_SHOT, 200, "rate_popup.png");
+            ScreenshotPlan.Add(AdsDemoScene.INTERSTITIAL_SHOT, 120, "ads_interstitial.png");
+            ScreenshotPlan.Add(AdsDemoScene.REWARDED_SHOT, 120, "ads_rewarded.png");
+            ScreenshotPlan.Add(AdsDemoScene.BANNER_SHOT, 120, "ads_banner.png");
         };
     }
 }

@@ -40,6 +40,7 @@ public static partial class Manager
     {
         if (s_Instance?.engine != null) s_Instance.engine.scenes.sceneLoaded -= OnSceneLoaded;
         s_Instance = null;
+        backKeyTaken = null;
     });
 
     static Instance I
@@ -133,13 +134,21 @@ public static partial class Manager
     public static bool IsActiveShield()
     {
         var obj = Object;
-        return (obj.IsAlive() && obj!.Active) || I.m_LoadingActive;
+        // An overlay that has been destroyed while up no longer shields anything.
+        return (obj.IsAlive() && obj!.Active) || (I.m_LoadingActive && Alive(I.m_LoadingController) != null);
     }
+
+    /// <summary>Something drawn above every screen (a full-screen ad) takes the back key while this answers true.</summary>
+    public static Func<bool>? backKeyTaken;
 
     public static void LoadingAnimation(bool active)
     {
         var loading = Alive(I.m_LoadingController);
-        if (loading == null) return;
+        if (loading == null)
+        {
+            I.m_LoadingActive = false;
+            return;
+        }
         I.m_LoadingActive = active;
         loading.gameObject.SetActive(active);
     }

@@ -92,7 +92,7 @@ public sealed class ManagerObject : Tweener
 
     static void PollBackKey()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || Manager.IsActiveShield()) return;
+        if (!Input.GetKeyDown(KeyCode.Escape) || Manager.IsActiveShield() || Manager.backKeyTaken?.Invoke() == true) return;
         Manager.SendKeyBack();
     }
 

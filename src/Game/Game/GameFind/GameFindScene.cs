@@ -56,7 +56,8 @@ public static class GameFindScene
         animation.controller = controller;
         controller.Animation = animation;
 
-        var bottom = Banner.GetBannerHeight();
+        // Room for the ad banner only while one is up (it stays up from the story list on).
+        var bottom = Loomvista.Ads.AdsManager.IsBannerVisible ? Banner.GetBannerHeight() : 0f;
         BuildTopBar(content, controller);
         var strip = BuildStrip(content, bottom, out var scroll);
         BuildHintButton(content, controller, bottom);

@@ -1,7 +1,7 @@
 using System.Collections;
 using Loomvista.Localization;
 using Loomvista.Navigation;
-using Loomvista.Pending;
+using Loomvista.Ads;
 using Loomvista.Platform;
 using Loomvista.Services;
 

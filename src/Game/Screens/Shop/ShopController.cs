@@ -2,7 +2,7 @@ using System.Globalization;
 using Loomvista.Data;
 using Loomvista.Localization;
 using Loomvista.Navigation;
-using Loomvista.Pending;
+using Loomvista.Ads;
 using Loomvista.Platform;
 using Loomvista.Services;
 

@@ -30,6 +30,8 @@ public abstract class MenuTestBase : IDisposable
         var h = new HeadlessHost();
         Application.SetPersistentDataPath(dataFolder);
         LocalRemoteConfig.fetchDelaySeconds = 0f;
+        // The menus' own flows: no house ad fills, so no card covers a screen the test taps (ads have their own tests).
+        Loomvista.Ads.HouseAds.HouseAdNetwork.fillRate = 0f;
         Debug.logMessageReceived += (message, _, type) => logs.Add((type, message));
         LocalizeDataManagerTemplate.Register();
         NavigationDemo.Register();
