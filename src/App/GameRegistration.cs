@@ -34,6 +34,7 @@ public static class GameRegistration
 
             foreach (var language in new[] { "English", "Vietnamese", "Japanese", "Korean", "Chinese_Simplified", "Chinese_Traditional", "Arabic", "Hebrew" })
                 ScreenshotPlan.Add(Localization.Demo.LocalizationDemo.SceneFor(language), 20, $"localization_{language.ToLowerInvariant()}.png");
+            ScreenshotPlan.Add(Tutorial.Demo.TutorialDemo.SCENE_NAME, 30, "tutorial_demo.png");
             ScreenshotPlan.Add(GameFindStarter.SCENE_NAME, 90, "game_find.png");
             ScreenshotPlan.Add(GameFindStarter.DEMO_SCENE_NAME, 60, "game_find_finding.png");
             ScreenshotPlan.Add(GameFindStarter.WIN_DEMO_SCENE_NAME, 240, "game_find_won.png");

@@ -7,5 +7,10 @@ public class ShowNextTutorial : MonoBehaviour
 {
     public TutorialData? tutorialData;
 
-    public void ShowTutorial() => TutorialManager.ShowTutorial(tutorialData, null);
+    public void ShowTutorial()
+    {
+        var overlay = TutorialManager.ShowTutorial(tutorialData, null);
+        // Nothing else sets this overlay up: without its step it could show no text and never complete.
+        if (overlay != null && overlay.m_Data == null) overlay.Setup(tutorialData!, null);
+    }
 }
