@@ -1,0 +1,101 @@
+namespace Loomvista.ContentBuilder;
+
+public static partial class Texts
+{
+    // Settings, about, privacy and rating popups.
+    static IEnumerable<Row> TableSettings()
+    {
+        //          use,   English, Vietnamese, Japanese, Korean, Hebrew, Arabic, French, German, Portuguese,
+        //          Spanish, Turkish, Chinese_Traditional, Chinese_Simplified, Indonesian
+        yield return T("setting", "No mail program could be opened. Write to us at {0}",
+            "Không mở được ứng dụng thư. Hãy viết cho chúng tôi theo địa chỉ {0}", "メールアプリを開けませんでした。{0} までご連絡ください",
+            "메일 프로그램을 열 수 없어요. {0}(으)로 메일을 보내 주세요", "לא ניתן היה לפתוח תוכנת דואר. כתבו לנו לכתובת {0}",
+            "تعذّر فتح برنامج البريد. راسلنا على {0}", "Impossible d'ouvrir un logiciel de messagerie. Écrivez-nous à {0}",
+            "Es konnte kein E-Mail-Programm geöffnet werden. Schreib uns an {0}", "Não foi possível abrir um programa de e-mail. Escreva para {0}",
+            "No se pudo abrir ningún programa de correo. Escríbenos a {0}", "Bir e-posta programı açılamadı. Bize {0} adresinden yazın",
+            "無法開啟郵件程式。請寫信至 {0}", "无法打开邮件程序。请发邮件至 {0}", "Program email tidak dapat dibuka. Kirimi kami email di {0}");
+        yield return T("about", "Version: {0} ({1})", "Phiên bản: {0} ({1})", "バージョン：{0}（{1}）", "버전: {0} ({1})", "גרסה: {0} ({1})",
+            "الإصدار: {0} ({1})", "Version : {0} ({1})", "Version: {0} ({1})", "Versão: {0} ({1})", "Versión: {0} ({1})", "Sürüm: {0} ({1})",
+            "版本：{0}（{1}）", "版本：{0}（{1}）", "Versi: {0} ({1})");
+        yield return T("about", "Find every object hidden in each picture, stage after stage, story after story.",
+            "Tìm mọi đồ vật ẩn trong từng bức tranh, qua từng màn, từng câu chuyện.",
+            "ステージからステージへ、物語から物語へ。絵の中に隠れたものをすべて見つけよう。",
+            "스테이지마다, 이야기마다 그림 속에 숨은 물건을 모두 찾아보세요.",
+            "מצאו כל חפץ שמוסתר בכל תמונה, שלב אחר שלב, סיפור אחר סיפור.",
+            "اعثر على كل شيء مخبّأ في كل صورة، مرحلة بعد مرحلة وقصة بعد قصة.",
+            "Trouvez chaque objet caché dans chaque image, niveau après niveau, histoire après histoire.",
+            "Finde jeden versteckten Gegenstand in jedem Bild, Level für Level, Geschichte für Geschichte.",
+            "Encontre todos os objetos escondidos em cada imagem, fase após fase, história após história.",
+            "Encuentra todos los objetos escondidos en cada imagen, nivel tras nivel, historia tras historia.",
+            "Her resimde saklanan tüm nesneleri bul; bölüm bölüm, hikâye hikâye.",
+            "一關又一關、一個故事接一個故事，找出每幅畫中藏起來的所有物品。",
+            "一关又一关、一个故事接一个故事，找出每幅画中藏起来的所有物品。",
+            "Temukan setiap benda yang tersembunyi di setiap gambar, tahap demi tahap, cerita demi cerita.");
+        yield return T("about", "Made with care by the Loomvista team.", "Được tạo ra tận tâm bởi đội ngũ Loomvista.",
+            "Loomvista チームが心を込めて制作しました。", "Loomvista 팀이 정성껏 만들었어요.", "נוצר באהבה על ידי צוות Loomvista.",
+            "صُنعت بعناية على يد فريق Loomvista.", "Conçu avec soin par l'équipe Loomvista.", "Mit Liebe gemacht vom Loomvista-Team.",
+            "Feito com carinho pela equipe Loomvista.", "Hecho con cariño por el equipo de Loomvista.", "Loomvista ekibi tarafından özenle hazırlandı.",
+            "由 Loomvista 團隊用心製作。", "由 Loomvista 团队用心制作。", "Dibuat dengan sepenuh hati oleh tim Loomvista.");
+        yield return T("privacy", "Loomvista keeps everything on this computer. Nothing is sent anywhere: there is no account, no online service and no tracking.",
+            "Loomvista lưu mọi thứ trên máy tính này. Không có gì được gửi đi đâu cả: không có tài khoản, không có dịch vụ trực tuyến và không theo dõi.",
+            "Loomvista はすべてのデータをこのコンピューターに保存します。どこにも送信されません。アカウントもオンラインサービスもトラッキングもありません。",
+            "Loomvista는 모든 것을 이 컴퓨터에 저장해요. 어디로도 전송되지 않아요. 계정도, 온라인 서비스도, 추적도 없어요.",
+            "Loomvista שומר הכול במחשב הזה. שום דבר לא נשלח לשום מקום: אין חשבון, אין שירות מקוון ואין מעקב.",
+            "تحفظ Loomvista كل شيء على هذا الكمبيوتر. لا يُرسَل أي شيء إلى أي مكان: لا حساب ولا خدمة عبر الإنترنت ولا تتبّع.",
+            "Loomvista garde tout sur cet ordinateur. Rien n'est envoyé nulle part : pas de compte, pas de service en ligne, pas de pistage.",
+            "Loomvista speichert alles auf diesem Computer. Nichts wird irgendwohin gesendet: kein Konto, kein Online-Dienst, kein Tracking.",
+            "O Loomvista guarda tudo neste computador. Nada é enviado para lugar nenhum: não há conta, serviço online nem rastreamento.",
+            "Loomvista guarda todo en este ordenador. No se envía nada a ningún sitio: no hay cuenta, ni servicio en línea, ni seguimiento.",
+            "Loomvista her şeyi bu bilgisayarda tutar. Hiçbir şey hiçbir yere gönderilmez: hesap yok, çevrimiçi hizmet yok, izleme yok.",
+            "Loomvista 將所有資料都保存在這台電腦上，不會傳送到任何地方：沒有帳號、沒有線上服務，也沒有追蹤。",
+            "Loomvista 将所有数据都保存在这台电脑上，不会发送到任何地方：没有账号、没有在线服务，也没有追踪。",
+            "Loomvista menyimpan semuanya di komputer ini. Tidak ada yang dikirim ke mana pun: tidak ada akun, layanan online, maupun pelacakan.");
+        yield return T("privacy", "The game stores your settings (music, sound, vibration, language), your progress (stages won, hints) and two local logs: analytics.jsonl, the game events, and player.log, the technical log.",
+            "Trò chơi lưu cài đặt của bạn (nhạc, âm thanh, rung, ngôn ngữ), tiến trình (các màn đã thắng, gợi ý) và hai tệp nhật ký cục bộ: analytics.jsonl ghi các sự kiện trong game, và player.log ghi nhật ký kỹ thuật.",
+            "ゲームが保存するのは、設定（音楽、効果音、振動、言語）、進行状況（クリアしたステージ、ヒント）、そして2つのローカルログ（ゲーム内イベントの analytics.jsonl と技術ログの player.log）です。",
+            "게임은 설정(음악, 사운드, 진동, 언어), 진행 상황(클리어한 스테이지, 힌트), 그리고 두 개의 로컬 로그(게임 이벤트를 담은 analytics.jsonl, 기술 로그인 player.log)를 저장해요.",
+            "המשחק שומר את ההגדרות שלכם (מוזיקה, צלילים, רטט, שפה), את ההתקדמות (שלבים שניצחתם, רמזים) ושני יומנים מקומיים: analytics.jsonl, אירועי המשחק, ו־player.log, היומן הטכני.",
+            "تحفظ اللعبة إعداداتك (الموسيقى والصوت والاهتزاز واللغة) وتقدّمك (المراحل التي فزت بها والتلميحات) وسجلّين محليين: analytics.jsonl لأحداث اللعبة، وplayer.log للسجل التقني.",
+            "Le jeu enregistre vos réglages (musique, son, vibration, langue), votre progression (niveaux gagnés, indices) et deux journaux locaux : analytics.jsonl, les événements du jeu, et player.log, le journal technique.",
+            "Das Spiel speichert deine Einstellungen (Musik, Ton, Vibration, Sprache), deinen Fortschritt (gewonnene Level, Tipps) und zwei lokale Protokolle: analytics.jsonl mit den Spielereignissen und player.log, das technische Protokoll.",
+            "O jogo guarda suas configurações (música, som, vibração, idioma), seu progresso (fases vencidas, dicas) e dois registros locais: analytics.jsonl, com os eventos do jogo, e player.log, o registro técnico.",
+            "El juego guarda tus ajustes (música, sonido, vibración, idioma), tu progreso (niveles superados, pistas) y dos registros locales: analytics.jsonl, con los eventos del juego, y player.log, el registro técnico.",
+            "Oyun ayarlarını (müzik, ses, titreşim, dil), ilerlemeni (kazanılan bölümler, ipuçları) ve iki yerel kaydı saklar: oyun olaylarını tutan analytics.jsonl ve teknik kayıt olan player.log.",
+            "遊戲會儲存你的設定（音樂、音效、震動、語言）、進度（已過關卡、提示）以及兩份本機紀錄：記錄遊戲事件的 analytics.jsonl 和技術紀錄 player.log。",
+            "游戏会保存你的设置（音乐、音效、振动、语言）、进度（已通过的关卡、提示）以及两份本地日志：记录游戏事件的 analytics.jsonl 和技术日志 player.log。",
+            "Game ini menyimpan pengaturanmu (musik, suara, getaran, bahasa), kemajuanmu (tahap yang dimenangkan, petunjuk), dan dua log lokal: analytics.jsonl berisi kejadian dalam game, dan player.log berisi log teknis.");
+        yield return T("privacy", "The advertisements are the game's own pictures. No advertising network is contacted.",
+            "Quảng cáo là hình ảnh của chính trò chơi. Không kết nối với mạng quảng cáo nào.",
+            "広告はゲーム自身の画像です。広告ネットワークには一切接続しません。",
+            "광고는 게임 자체의 그림이에요. 어떤 광고 네트워크에도 연결하지 않아요.",
+            "הפרסומות הן תמונות של המשחק עצמו. אין פנייה לשום רשת פרסום.",
+            "الإعلانات هي صور من اللعبة نفسها. لا يتم الاتصال بأي شبكة إعلانات.",
+            "Les publicités sont les propres images du jeu. Aucune régie publicitaire n'est contactée.",
+            "Die Werbung besteht aus den eigenen Bildern des Spiels. Kein Werbenetzwerk wird kontaktiert.",
+            "Os anúncios são imagens do próprio jogo. Nenhuma rede de anúncios é contatada.",
+            "Los anuncios son imágenes del propio juego. No se contacta con ninguna red publicitaria.",
+            "Reklamlar oyunun kendi resimleridir. Hiçbir reklam ağına bağlanılmaz.",
+            "廣告是遊戲本身的圖片，不會連線到任何廣告聯播網。",
+            "广告是游戏自带的图片，不会连接任何广告网络。",
+            "Iklan yang tampil adalah gambar milik game ini sendiri. Tidak ada jaringan iklan yang dihubungi.");
+        yield return T("privacy", "All of it is in this folder:\n{0}\nTo delete it all, close the game and delete the folder.",
+            "Tất cả nằm trong thư mục này:\n{0}\nĐể xóa toàn bộ, hãy đóng trò chơi rồi xóa thư mục đó.",
+            "これらはすべて次のフォルダーにあります：\n{0}\nすべて削除するには、ゲームを終了してからこのフォルダーを削除してください。",
+            "모두 이 폴더에 있어요:\n{0}\n전부 지우려면 게임을 닫고 이 폴더를 삭제하세요.",
+            "הכול נמצא בתיקייה הזו:\n{0}\nכדי למחוק הכול, סגרו את המשחק ומחקו את התיקייה.",
+            "كل ذلك موجود في هذا المجلد:\n{0}\nلحذف كل شيء، أغلق اللعبة ثم احذف المجلد.",
+            "Tout se trouve dans ce dossier :\n{0}\nPour tout effacer, fermez le jeu et supprimez le dossier.",
+            "All das liegt in diesem Ordner:\n{0}\nUm alles zu löschen, schließe das Spiel und lösche den Ordner.",
+            "Tudo fica nesta pasta:\n{0}\nPara apagar tudo, feche o jogo e exclua a pasta.",
+            "Todo está en esta carpeta:\n{0}\nPara borrarlo todo, cierra el juego y elimina la carpeta.",
+            "Hepsi bu klasörde:\n{0}\nHepsini silmek için oyunu kapatıp klasörü silin.",
+            "以上資料都在這個資料夾中：\n{0}\n若要全部刪除，請關閉遊戲後刪除此資料夾。",
+            "以上数据都在这个文件夹中：\n{0}\n如需全部删除，请关闭游戏后删除此文件夹。",
+            "Semuanya ada di folder ini:\n{0}\nUntuk menghapus semuanya, tutup game lalu hapus folder tersebut.");
+        yield return T("rate", "Please tap on a star to rate this game.", "Hãy chạm vào một ngôi sao để đánh giá trò chơi này.",
+            "星をタップしてこのゲームを評価してください。", "별을 눌러 이 게임을 평가해 주세요.", "הקישו על כוכב כדי לדרג את המשחק.",
+            "انقر على نجمة لتقييم هذه اللعبة.", "Touchez une étoile pour noter ce jeu.", "Tippe auf einen Stern, um dieses Spiel zu bewerten.",
+            "Toque em uma estrela para avaliar este jogo.", "Toca una estrella para valorar este juego.", "Bu oyunu puanlamak için bir yıldıza dokunun.",
+            "請點選星星為這款遊戲評分。", "请点击星星为这款游戏评分。", "Ketuk bintang untuk menilai game ini.");
+    }
+}
