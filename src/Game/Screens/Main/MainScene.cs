@@ -40,7 +40,5 @@ public static class MainScene
             new GameObject("PersistentEventHandler").AddComponent<PersistentEventHandler>();
         if (!EngineObject.FindObjectOfType<SaveProgressOnQuit>().IsAlive())
             new GameObject("SaveProgressOnQuit").AddComponent<SaveProgressOnQuit>();
-        if (!EngineObject.FindObjectOfType<UI.PersistentEventHandler>().IsAlive())
-            new GameObject("PersistentEventHandler").AddComponent<UI.PersistentEventHandler>();
     }
 }
