@@ -3,6 +3,7 @@ using BenchmarkDotNet.Running;
 using Loomvista.Benchmarks;
 
 // "frameloop" and "gamefind" run the steady-state probes and print one line per measure; anything else goes to BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "allocs-panzoom") { AllocationProbe.RunPanZoom(Path.GetFullPath(args.Length > 1 ? args[1] : "content")); return 0; }
 if (args.Length > 0 && args[0] == "allocs") { AllocationProbe.Run(Path.GetFullPath(args.Length > 1 ? args[1] : "content")); return 0; }
 if (args.Length > 0 && args[0] == "frameloop")
 {

@@ -76,8 +76,9 @@ public class EventSystem : MonoBehaviour
     internal void Tick()
     {
         m_Module = null;
-        foreach (var m in GetComponents<BaseInputModule>())
-            if (m.isActiveAndEnabled) { m_Module = m; break; }
+        // Every frame: walk the components in place rather than asking for a new array of them.
+        foreach (var c in gameObject.ComponentList)
+            if (c is BaseInputModule m && !m.m_Destroyed && m.isActiveAndEnabled) { m_Module = m; break; }
         m_Module?.Process();
     }
 

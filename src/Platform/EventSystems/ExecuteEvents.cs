@@ -32,13 +32,18 @@ public static class ExecuteEvents
     public static bool Execute<T>(GameObject? target, BaseEventData eventData, EventFunction<T> functor) where T : class, IEventSystemHandler
     {
         if (!target.IsAlive()) return false;
-        var handlers = GetHandlers<T>(target!);
-        foreach (var h in handlers)
+        var handlers = Rent();
+        try
         {
-            try { functor(h, eventData); }
-            catch (Exception e) { Debug.LogException(e); }
+            Collect<T>(target!, handlers);
+            foreach (var c in handlers)
+            {
+                try { functor((T)(object)c, eventData); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+            return handlers.Count > 0;
         }
-        return handlers.Count > 0;
+        finally { Return(handlers); }
     }
 
     /// <summary>Executes on the first object from root upwards that handles T; returns that object or null.</summary>
@@ -51,7 +56,12 @@ public static class ExecuteEvents
 
     /// <summary>True if the object itself has an enabled T handler.</summary>
     public static bool CanHandleEvent<T>(GameObject? go) where T : class, IEventSystemHandler
-        => go.IsAlive() && GetHandlers<T>(go!).Count > 0;
+    {
+        if (!go.IsAlive() || !go!.activeInHierarchy) return false;
+        foreach (var c in go.ComponentList)
+            if (IsHandler<T>(c)) return true;
+        return false;
+    }
 
     /// <summary>The first object from root upwards that handles T.</summary>
     public static GameObject? GetEventHandler<T>(GameObject? root) where T : class, IEventSystemHandler
@@ -61,16 +71,25 @@ public static class ExecuteEvents
         return null;
     }
 
-    static List<T> GetHandlers<T>(GameObject go) where T : class
+    static bool IsHandler<T>(Component c) where T : class =>
+        !c.m_Destroyed && c is T && (c is not Behaviour b || b.isActiveAndEnabled);
+
+    // The handlers are copied out first: a handler may add or remove components. The copies come from a small
+    // pool (events nest: a click can send a select), so sending events allocates nothing.
+    static void Collect<T>(GameObject go, List<Component> into) where T : class
     {
-        var result = new List<T>();
-        if (!go.activeInHierarchy) return result;
-        foreach (var c in go.ComponentList.ToArray())
-        {
-            if (c.m_Destroyed || c is not T handler) continue;
-            if (c is Behaviour b && !b.isActiveAndEnabled) continue;
-            result.Add(handler);
-        }
-        return result;
+        if (!go.activeInHierarchy) return;
+        foreach (var c in go.ComponentList)
+            if (IsHandler<T>(c)) into.Add(c);
+    }
+
+    static readonly Stack<List<Component>> s_Lists = new();
+
+    static List<Component> Rent() => s_Lists.Count > 0 ? s_Lists.Pop() : new List<Component>(4);
+
+    static void Return(List<Component> list)
+    {
+        list.Clear();
+        s_Lists.Push(list);
     }
 }

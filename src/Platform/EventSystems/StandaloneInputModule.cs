@@ -41,10 +41,16 @@ public class StandaloneInputModule : BaseInputModule
         m_Pointers.Clear();
     }
 
+    BaseEventData? m_UpdateSelectedData;
+
+    // Sent every frame while something is selected: one reused event, not one a frame.
     void SendUpdateSelected(EventSystem es)
     {
         var sel = es.currentSelectedGameObject;
-        if (sel != null) ExecuteEvents.Execute(sel, new BaseEventData(es), ExecuteEvents.updateSelectedHandler);
+        if (sel == null) return;
+        if (m_UpdateSelectedData?.eventSystem != es) m_UpdateSelectedData = new BaseEventData(es);
+        m_UpdateSelectedData.Reset();
+        ExecuteEvents.Execute(sel, m_UpdateSelectedData, ExecuteEvents.updateSelectedHandler);
     }
 
     void SendSubmitCancel(EventSystem es, InputState input)

@@ -164,11 +164,16 @@ public sealed class LeanTouch : EngineSystem
         return null;
     }
 
+    // Reused every frame a finger is down: gestures run at frame rate.
+    readonly List<LeanFinger> m_Walk = new(), m_Gesture = new();
+
     void Raise()
     {
         m_Held.Clear();
         // Handlers may subscribe or touch the list; walk a copy.
-        foreach (var f in m_Fingers.ToArray())
+        m_Walk.Clear();
+        m_Walk.AddRange(m_Fingers);
+        foreach (var f in m_Walk)
         {
             if (f.Down) Call(s_OnFingerDown, f);
             if (f.Set) { Call(s_OnFingerUpdate, f); m_Held.Add(f); }
@@ -178,13 +183,21 @@ public sealed class LeanTouch : EngineSystem
         }
         if (m_Held.Count > 0 && s_OnGesture != null)
         {
-            try { s_OnGesture(new List<LeanFinger>(m_Held)); } catch (Exception e) { Debug.LogException(e); }
+            // The list is this frame's: a handler that keeps it sees the next frame's fingers.
+            m_Gesture.Clear();
+            m_Gesture.AddRange(m_Held);
+            try { s_OnGesture(m_Gesture); } catch (Exception e) { Debug.LogException(e); }
         }
     }
 
     static void Call(Action<LeanFinger>? handler, LeanFinger f)
     {
         if (handler == null) return;
+        if (handler.HasSingleTarget)
+        {
+            try { handler(f); } catch (Exception e) { Debug.LogException(e); }
+            return;
+        }
         foreach (var d in handler.GetInvocationList())
         {
             try { ((Action<LeanFinger>)d)(f); } catch (Exception e) { Debug.LogException(e); }

@@ -132,10 +132,11 @@ public sealed class Image : MaskableGraphic, ILayoutElement
         if (l + ri > r.width && l + ri > 0) { var k = r.width / (l + ri); l *= k; ri *= k; }
         if (bo + t > r.height && bo + t > 0) { var k = r.height / (bo + t); bo *= k; t *= k; }
         var sw = s.rect.width; var sh = s.rect.height;
-        float[] xs = { r.xMin, r.xMin + l, r.xMax - ri, r.xMax };
-        float[] ys = { r.yMin, r.yMin + bo, r.yMax - t, r.yMax };
-        float[] us = { 0, b.x / sw, 1 - b.z / sw, 1 };
-        float[] vs = { 0, b.y / sh, 1 - b.w / sh, 1 };
+        // On the stack: panels draw every frame.
+        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + l, r.xMax - ri, r.xMax };
+        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + bo, r.yMax - t, r.yMax };
+        Span<float> us = stackalloc float[] { 0, b.x / sw, 1 - b.z / sw, 1 };
+        Span<float> vs = stackalloc float[] { 0, b.y / sh, 1 - b.w / sh, 1 };
         for (int yi = 0; yi < 3; yi++)
             for (int xi = 0; xi < 3; xi++)
             {
@@ -191,6 +192,9 @@ public sealed class Image : MaskableGraphic, ILayoutElement
     /// Boundary points of a radial fill, in the rectangle's normalized space, from the start direction to the end;
     /// one triangle from the centre to each consecutive pair. Angles are uniform in normalized space.
     /// </summary>
+    // Reused: a filling ring redraws every frame while it fills.
+    readonly List<Vector2> m_RadialPoints = new();
+
     internal List<Vector2> RadialOutline()
     {
         var start = (Origin360)fillOrigin switch
@@ -202,7 +206,9 @@ public sealed class Image : MaskableGraphic, ILayoutElement
         };
         var sweep = m_FillAmount * 360f;
         var dir = fillClockwise ? -1f : 1f;
-        var pts = new List<Vector2> { SquarePoint(start) };
+        var pts = m_RadialPoints;
+        pts.Clear();
+        pts.Add(SquarePoint(start));
         // Corners sit at 45 + 90k degrees; walk the ones passed in the sweep direction.
         var rel = Mathf.Repeat(dir > 0 ? 45f - start : start - 45f, 90f);
         if (rel <= 0f) rel = 90f;
