@@ -109,6 +109,15 @@ public sealed class RaylibFontCache
         into.Clear();
         if (string.IsNullOrEmpty(text)) return;
         var primary = FaceOf(font);
+        // The common case, every character in the label's font, allocates nothing.
+        var all = true;
+        foreach (var rune in text.EnumerateRunes())
+            if (rune.Value >= 32 && !primary.has.Contains(rune.Value)) { all = false; break; }
+        if (all)
+        {
+            into.Add(new Segment(primary.font, text, size, 0f));
+            return;
+        }
         Face? current = null;
         m_Piece.Clear();
         foreach (var rune in text.EnumerateRunes())

@@ -135,10 +135,11 @@ void main() { finalColor = vec4(fragColor.rgb, texture(texture0, fragTexCoord).a
         at = new System.Numerics.Vector2(MathF.Round(at.X), MathF.Round(at.Y));
         var colour = RaylibConvert.ToRaylib(c.color);
         fonts.Segments(c.font, c.text, c.fontSize, m_Segments);
-        foreach (var s in m_Segments)
+        for (int i = 0; i < m_Segments.Count; i++)
         {
+            var s = m_Segments[i];
             RL.DrawTextEx(s.font, s.text, new System.Numerics.Vector2(at.X, MathF.Round(at.Y + s.yOffset)), s.size, c.letterSpacing, colour);
-            at.X += RL.MeasureTextEx(s.font, s.text, s.size, c.letterSpacing).X + c.letterSpacing;
+            if (i + 1 < m_Segments.Count) at.X += RL.MeasureTextEx(s.font, s.text, s.size, c.letterSpacing).X + c.letterSpacing;
         }
     }
 
