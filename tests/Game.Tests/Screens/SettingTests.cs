@@ -94,6 +94,21 @@ public class SettingTests : SettingTestBase
         Assert.Equal(1f, Widget<Slider>(again, "MusicSlider").value);
     }
 
+    [Fact]
+    public void Music_lowered_by_the_game_for_a_moment_is_never_saved_by_the_settings()
+    {
+        PlayerPrefs.SetFloat(AudioManager.PREF_BGM_VOLUME, 0.6f);
+        PlayerPrefs.Save();
+        // The victory sound ducks the music to 0 and brings it back later.
+        AudioManager.BgmVolume = 0f;
+        var setting = OpenSetting();
+        TapCentre(Widget(setting, "SoundToggle"));
+        host.PressKey(KeyCode.Escape);
+        Assert.True(ClosedTo(Manager.MainController!));
+        Assert.Equal(0.6, Stored(AudioManager.PREF_BGM_VOLUME)!.Value, 5);
+        Assert.Equal(0.0, Stored(AudioManager.PREF_SFX_VOLUME));
+    }
+
     [Theory]
     [InlineData(1, false, 0)]
     [InlineData(0, true, 1)]

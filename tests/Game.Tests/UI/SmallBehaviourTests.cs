@@ -89,6 +89,51 @@ public sealed class SmallBehaviourTests : IDisposable
         Assert.Equal(1, taps);
     }
 
+    [Theory]
+    [InlineData(AutoRotate.Space.World, 1f, 340f)]
+    [InlineData(AutoRotate.Space.Self, 1f, 340f)]
+    [InlineData(AutoRotate.Space.World, -1f, 20f)]
+    public void AutoRotate_turns_at_its_speed_in_game_time(AutoRotate.Space space, float axisZ, float expected)
+    {
+        var spinner = new GameObject("Spinner").AddComponent<AutoRotate>();
+        spinner.relativeSpace = space;
+        spinner.axisRotate = new Vector3(0f, 0f, axisZ);
+        host.RunFrame();
+        host.RunSeconds(2f);
+        // Two seconds and the first frame's sixtieth.
+        var turned = spinner.transform.localEulerAngles.z;
+        Assert.InRange(turned, expected - 0.4f, expected + 0.4f);
+        Time.timeScale = 0f;
+        host.RunSeconds(1f);
+        Assert.Equal(turned, spinner.transform.localEulerAngles.z);
+        Time.timeScale = 1f;
+    }
+
+    [Fact]
+    public void A_finished_particle_effect_removes_its_object_after_its_duration()
+    {
+        var go = new GameObject("Burst");
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.main.duration = 0.5f;
+        go.AddComponent<ParticleDespawnOnFinish>();
+        host.RunSeconds(0.4f);
+        Assert.True(go.IsAlive());
+        Assert.True(particles.isPlaying);
+        host.RunSeconds(0.2f);
+        host.RunFrame();
+        Assert.False(go.IsAlive());
+    }
+
+    [Fact]
+    public void The_profile_counter_shows_the_smoothed_frame_time_and_rate()
+    {
+        var counter = new GameObject("Profile").AddComponent<ProfileCounter>();
+        host.RunFrames(200);
+        Assert.Equal("16.7 ms (60 fps)", counter.GetText());
+        Assert.EndsWith("%", counter.getCurrentCpuUsage());
+        Assert.EndsWith("MB", counter.getAvailableRAM());
+    }
+
     List<JsonElement> Events()
     {
         var file = Path.Combine(folder.Path, AnalyticsLog.FileName);

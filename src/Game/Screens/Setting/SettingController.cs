@@ -26,9 +26,15 @@ public class SettingController : Controller
 
     public override string SceneName() => SETTING_SCENE_NAME;
 
+    const float HOME_ROW_HEIGHT = 170f;
+
     protected override void Start()
     {
-        if (!GameFindController.instance.IsAlive()) homeButton?.SetActive(false);
+        if (GameFindController.instance.IsAlive() || homeButton == null) return;
+        homeButton.SetActive(false);
+        // No empty band where Home would be.
+        if (homeButton.transform.parent is RectTransform panel)
+            panel.sizeDelta = new Vector2(panel.sizeDelta.x, panel.sizeDelta.y - HOME_ROW_HEIGHT);
     }
 
     public void OnPolicyBtn()
