@@ -49,34 +49,36 @@ public sealed class DataService
         return null;
     }
 
+    // Plain parameterised SQL rather than LINQ: a LINQ query compiles its expression tree at first use, about
+    // 30 ms on the way to the first screen.
+    const string StageByOrder = "SELECT * FROM StageData WHERE story_id = ? AND order_in_story = ? LIMIT 1";
+
     /// <summary>Every stage row in stored order, read while the caller iterates.</summary>
     public IEnumerable<StageData> GetAllStageData()
-        => Lazy(c => c.Table<StageData>().Deferred(), "GetAllStageData");
+        => Lazy(c => c.DeferredQuery<StageData>("SELECT * FROM StageData"), "GetAllStageData");
 
     /// <summary>The stage with this database id, or null.</summary>
     public StageData? GetStageData(int levelID)
-        => Single(c => c.Table<StageData>().Where(s => s.id == levelID).FirstOrDefault(), "GetStageData");
+        => Single(c => c.FindWithQuery<StageData>("SELECT * FROM StageData WHERE id = ? LIMIT 1", levelID), "GetStageData");
 
     /// <summary>The first stored stage with this (story, order) pair, or null at the end of a story.</summary>
     public StageData? GetStageData(int storyID, int orderInStory)
-        => Single(c => c.Table<StageData>().Where(s => s.story_id == storyID && s.order_in_story == orderInStory).FirstOrDefault(),
-            "GetStageData");
+        => Single(c => c.FindWithQuery<StageData>(StageByOrder, storyID, orderInStory), "GetStageData");
 
     /// <summary>
     /// Like <see cref="GetStageData(int, int)"/>, but tells "there is no such stage" (true, null) from "the lookup
     /// failed" (false): only the first is a real end of story.
     /// </summary>
     public bool TryGetStageData(int storyID, int orderInStory, out StageData? stage)
-        => TrySingle(c => c.Table<StageData>().Where(s => s.story_id == storyID && s.order_in_story == orderInStory).FirstOrDefault(),
-            "GetStageData", out stage);
+        => TrySingle(c => c.FindWithQuery<StageData>(StageByOrder, storyID, orderInStory), "GetStageData", out stage);
 
     /// <summary>The story with this id, or null after the last story.</summary>
     public StoryData? GetStoryData(int storyID)
-        => Single(c => c.Table<StoryData>().Where(s => s.id == storyID).FirstOrDefault(), "GetStoryData");
+        => Single(c => c.FindWithQuery<StoryData>("SELECT * FROM StoryData WHERE id = ? LIMIT 1", storyID), "GetStoryData");
 
     /// <summary>The story's stages by ascending order, read while the caller iterates.</summary>
     public IEnumerable<StageData> GetStoryStagesInOrder(int storyID)
-        => Lazy(c => c.Table<StageData>().Where(s => s.story_id == storyID).OrderBy(s => s.order_in_story).Deferred(),
+        => Lazy(c => c.DeferredQuery<StageData>("SELECT * FROM StageData WHERE story_id = ? ORDER BY order_in_story", storyID),
             "GetStoryStagesInOrder");
 
     /// <summary>

@@ -14,15 +14,6 @@ public class PictureData
     public float max_zoom = -1f;
     public HiddenObjectData[] hiddenObjects = Array.Empty<HiddenObjectData>();
 
-    internal static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary><see cref="max_zoom"/> when set (above 0), else 2.</summary>
     public float GetMaxZoom() => max_zoom > 0f ? max_zoom : 2f;
 
@@ -41,7 +32,7 @@ public class PictureData
         var path = GetFilePath(story_id, order_in_story);
         try
         {
-            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(this, JsonOptions));
+            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(this, PictureDataJson.Default.PictureData));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -85,7 +76,7 @@ public class PictureData
     {
         try
         {
-            var data = JsonSerializer.Deserialize<PictureData>(json, JsonOptions);
+            var data = JsonSerializer.Deserialize(json, PictureDataJson.Default.PictureData);
             if (data == null)
             {
                 Debug.LogError($"Picture data {source} is not a JSON object");
@@ -103,4 +94,16 @@ public class PictureData
             return null;
         }
     }
+}
+
+/// <summary>
+/// The picture data format (fields, indented, lenient numbers, comments and trailing commas allowed), read and
+/// written through generated code: reflection-based mapping cost about 35 ms at the first stage load.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true,
+    NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(PictureData))]
+internal sealed partial class PictureDataJson : JsonSerializerContext
+{
 }
