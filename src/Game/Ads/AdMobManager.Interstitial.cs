@@ -11,6 +11,9 @@ public partial class AdMobManager
     public AdsManager.InterstitialDelegate? interstitialFinishDelegate;
     public bool lastInterstitialRequestIsFailed;
     Coroutine? coTimeoutLoad;
+    // The ad on screen and its caller: kept apart from the next load, so loading again never loses a close.
+    InterstitialAd? m_ShownInterstitial;
+    AdsManager.InterstitialDelegate? m_ShownFinish;
     // A show that had to start its own load: show when it arrives, answer false if it fails.
     bool m_ShowWhenLoaded;
 
@@ -100,7 +103,18 @@ public partial class AdMobManager
 
     public void ShowInterstitial(AdPlacement.Type placementType, AdsManager.InterstitialDelegate? onAdClosed)
     {
-        if (onAdClosed != null) interstitialFinishDelegate = onAdClosed;
+        if (m_ShownInterstitial != null)
+        {
+            Debug.LogWarning("Admob: an interstitial is already on screen; this show is refused");
+            if (onAdClosed != null) Safe(() => onAdClosed(false));
+            return;
+        }
+        if (onAdClosed != null)
+        {
+            var replaced = interstitialFinishDelegate;
+            interstitialFinishDelegate = onAdClosed;
+            if (replaced != null) Safe(() => replaced(false));
+        }
         if (interstitial != null && interstitial.IsLoaded()) ShowLoadedInterstitial();
         else if (!lastInterstitialRequestIsFailed)
         {
@@ -113,16 +127,22 @@ public partial class AdMobManager
     void ShowLoadedInterstitial()
     {
         showingAds = true;
-        interstitial!.Show();
+        m_ShownInterstitial = interstitial!;
+        m_ShownFinish = interstitialFinishDelegate;
+        interstitialFinishDelegate = null;
+        interstitial = null;
+        m_ShownInterstitial.Show();
     }
 
     void OnInterstitialClosed(InterstitialAd ad)
     {
-        if (ad != interstitial) return;
+        if (ad != m_ShownInterstitial) return;
         showingAds = false;
         ad.Destroy();
-        interstitial = null;
-        AnswerInterstitialClosed(true);
+        m_ShownInterstitial = null;
+        var finish = m_ShownFinish;
+        m_ShownFinish = null;
+        if (finish != null) Safe(() => finish(true));
         // Preloading the next one after a close is a phone habit; the desktop game loads when it asks.
         if (cacheInterstitial && OperatingSystem.IsAndroid()) LoadInterstitial(DEFAULT_INTERSTITIAL_ID);
     }

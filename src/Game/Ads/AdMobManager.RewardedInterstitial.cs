@@ -31,10 +31,6 @@ public partial class AdMobManager
                 onAdLoaded?.Invoke(RewardResult.LoadFailed(error?.LoadAdError.GetMessage() ?? ""));
                 return;
             }
-            ad.OnAdFailedToPresentFullScreenContent += (_, _) => Dispatch(() => AnswerRewardedInterstitial(
-                RewardResult.LoadFailed(REWARD_INTER_PRESENT_FAILED), REWARD_INTER_PRESENT_FAILED, error: true));
-            ad.OnAdDidDismissFullScreenContent += (_, _) => Dispatch(() => AnswerRewardedInterstitial(
-                new RewardResult(RewardResult.Type.Canceled, REWARD_INTER_DISMISSED), REWARD_INTER_DISMISSED, error: false));
             ad.OnPaidEvent += (_, _) => Debug.Log("Rewarded interstitial ad has received a paid event.");
             m_RewardedInterstitialAd = ad;
             onAdLoaded?.Invoke(new RewardResult(RewardResult.Type.Finished, ""));
@@ -53,18 +49,23 @@ public partial class AdMobManager
         adsInterstitialRewardedCallback = onAdClosed;
         showingAds = true;
         m_RewardedInterstitialAd = null;
-        ad.Show(_ => Dispatch(() => AnswerRewardedInterstitial(
-            new RewardResult(RewardResult.Type.Finished, ""), "Rewarded Interstitial show userEarnedReward callback", error: false)));
-    }
-
-    // The first of earned, dismissed and failed-to-present answers; the others find nothing to call.
-    void AnswerRewardedInterstitial(RewardResult result, string logLine, bool error)
-    {
-        showingAds = false;
-        if (error) Debug.LogError(logLine);
-        else Debug.Log(logLine);
-        var callback = adsInterstitialRewardedCallback;
-        adsInterstitialRewardedCallback = null;
-        if (callback != null) Safe(() => callback(result));
+        // Each show answers its own caller once: the first of earned, dismissed and failed-to-present.
+        var answered = false;
+        void Answer(RewardResult result, string logLine, bool error)
+        {
+            if (answered) return;
+            answered = true;
+            showingAds = false;
+            if (error) Debug.LogError(logLine);
+            else Debug.Log(logLine);
+            if (adsInterstitialRewardedCallback == onAdClosed) adsInterstitialRewardedCallback = null;
+            if (onAdClosed != null) Safe(() => onAdClosed(result));
+        }
+        ad.OnAdFailedToPresentFullScreenContent += (_, _) => Dispatch(() =>
+            Answer(RewardResult.LoadFailed(REWARD_INTER_PRESENT_FAILED), REWARD_INTER_PRESENT_FAILED, error: true));
+        ad.OnAdDidDismissFullScreenContent += (_, _) => Dispatch(() =>
+            Answer(new RewardResult(RewardResult.Type.Canceled, REWARD_INTER_DISMISSED), REWARD_INTER_DISMISSED, error: false));
+        ad.Show(_ => Dispatch(() =>
+            Answer(new RewardResult(RewardResult.Type.Finished, ""), "Rewarded Interstitial show userEarnedReward callback", error: false)));
     }
 }

@@ -20,11 +20,13 @@ public abstract class AdsTestBase : NavigationTestBase
     protected static readonly TimeSpan WORKER_BOUND = TimeSpan.FromSeconds(10);
 
     protected readonly TempFolder folder = new();
-    protected readonly LogCapture log = new();
+    protected readonly LogCapture log;
     protected AdsManager ads = null!;
 
     protected AdsTestBase()
     {
+        // After the host's reset, which drops every log listener.
+        log = new LogCapture();
         Application.SetPersistentDataPath(folder.Path);
         AdsRegistration.Register();
         HouseAdNetwork.latency = 0.2f;

@@ -1,3 +1,5 @@
+using System.Collections;
+using Loomvista.Localization;
 using Loomvista.Navigation;
 using Loomvista.Platform;
 using Loomvista.Screens;
@@ -9,8 +11,16 @@ public sealed class AdsDemoStarter : MonoBehaviour
 {
     public AdsDemoController.AutoShow autoShow;
 
-    protected override void Start()
+    const float TEXTS_WAIT_SECONDS = 5f;
+
+    protected override void Start() => StartCoroutine(Open());
+
+    IEnumerator Open()
     {
+        // The cards show story names in the player's language: give the texts a (bounded) moment to open.
+        _ = LocalizationController.SqlDataManager;
+        var until = Time.realtimeSinceStartup + TEXTS_WAIT_SECONDS;
+        while (!LocalizationController.isReady && Time.realtimeSinceStartup < until) yield return null;
         Manager.LoadingSceneName = LoadingController.LOADING_SCENE_NAME;
         if (!MainThreadDispatcher.Exists()) new GameObject("MainThreadDispatcher").AddComponent<MainThreadDispatcher>();
         if (FindObjectOfType<HandleAdsManagerMessage>() == null)

@@ -20,7 +20,11 @@ public sealed class HouseAdPresenter : MonoBehaviour
     internal Canvas? m_BannerCanvas;
     internal Canvas? m_CardCanvas;
     internal RectTransform? m_BannerStrip;
+    internal Text? m_BannerTag;
+    internal Text? m_BannerText;
+    internal Image? m_BannerThumb;
     BannerView? m_BannerOwner;
+    (int w, int h) m_BannerScreen;
     readonly List<HouseAdCard> m_Cards = new();
     int m_StoryCursor;
 
@@ -91,23 +95,45 @@ public sealed class HouseAdPresenter : MonoBehaviour
 
     public void ShowBanner(BannerView view)
     {
-        if (m_BannerStrip == null) m_BannerStrip = BuildStrip(m_BannerCanvas!.transform);
+        if (m_BannerStrip == null) BuildStrip(m_BannerCanvas!.transform);
         m_BannerOwner = view;
-        var height = view.GetHeightInPixels();
-        var top = view.position is AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight;
+        var story = NextStory();
+        m_BannerThumb!.sprite = story.thumbnail;
+        m_BannerThumb.color = story.thumbnail != null ? Color.white : new Color(0.55f, 0.45f, 0.70f);
+        m_BannerText!.text = story.name;
+        LayOutBanner();
+        m_BannerStrip!.gameObject.SetActive(true);
+    }
+
+    // The strip's height follows the window's width, as the SDK's banner sizes do.
+    protected override void LateUpdate()
+    {
+        if (m_BannerOwner != null && (Screen.width, Screen.height) != m_BannerScreen) LayOutBanner();
+    }
+
+    void LayOutBanner()
+    {
+        if (m_BannerOwner == null || m_BannerStrip == null) return;
+        m_BannerScreen = (Screen.width, Screen.height);
+        var height = m_BannerOwner.GetHeightInPixels();
+        var top = m_BannerOwner.position is AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight;
         m_BannerStrip.anchorMin = new Vector2(0f, top ? 1f : 0f);
         m_BannerStrip.anchorMax = new Vector2(1f, top ? 1f : 0f);
         m_BannerStrip.pivot = new Vector2(0.5f, top ? 1f : 0f);
         m_BannerStrip.sizeDelta = new Vector2(0f, height);
         m_BannerStrip.anchoredPosition = Vector2.zero;
-        var label = m_BannerStrip.GetComponentInChildren<Text>(true);
-        if (label != null)
-        {
-            var story = NextStory();
-            label.fontSize = Math.Max(12f, height * 0.36f);
-            label.text = story.name;
-        }
-        m_BannerStrip.gameObject.SetActive(true);
+        var pad = MathF.Round(height * 0.1f);
+        var thumb = m_BannerThumb!.rectTransform;
+        thumb.sizeDelta = new Vector2(height - 2 * pad, height - 2 * pad);
+        thumb.anchoredPosition = new Vector2(height * 0.9f + height * 0.5f, 0f);
+        var tag = m_BannerTag!.rectTransform;
+        tag.offsetMin = new Vector2(pad, 0f);
+        tag.offsetMax = new Vector2(height * 0.9f, 0f);
+        m_BannerTag.fontSize = Math.Max(10f, height * 0.26f);
+        var text = m_BannerText!.rectTransform;
+        text.offsetMin = new Vector2(height * 1.9f + pad, 0f);
+        text.offsetMax = new Vector2(-pad, 0f);
+        m_BannerText.fontSize = Math.Max(10f, height * 0.34f);
     }
 
     /// <summary>Hides the strip if it is showing this view's ad.</summary>
@@ -117,22 +143,25 @@ public sealed class HouseAdPresenter : MonoBehaviour
         m_BannerStrip.gameObject.SetActive(false);
     }
 
-    static RectTransform BuildStrip(Transform parent)
+    // Laid out in pixels by ShowBanner, as the strip's height follows the window: [Ad] [thumbnail] story name.
+    void BuildStrip(Transform parent)
     {
         var strip = ScreenBuilder.Rect("BannerStrip", parent);
         strip.gameObject.AddComponent<Image>().color = BANNER_BACK;
         var tag = ScreenBuilder.Rect("AdTag", strip);
-        tag.anchorMin = new Vector2(0f, 0f);
-        tag.anchorMax = new Vector2(0.12f, 1f);
-        tag.offsetMin = tag.offsetMax = Vector2.zero;
-        ScreenBuilder.AddLabel(tag, Localize("Ad"), 18f, new Color(1f, 0.82f, 0.3f));
+        tag.anchorMin = Vector2.zero;
+        tag.anchorMax = new Vector2(0f, 1f);
+        tag.pivot = new Vector2(0f, 0.5f);
+        m_BannerTag = ScreenBuilder.AddLabel(tag, Localize("Ad"), 18f, new Color(1f, 0.82f, 0.3f));
+        var thumb = ScreenBuilder.Sized("Thumbnail", strip, new Vector2(0f, 0.5f), new Vector2(40f, 40f));
+        m_BannerThumb = thumb.gameObject.AddComponent<Image>();
+        m_BannerThumb.raycastTarget = false;
         var text = ScreenBuilder.Rect("Text", strip);
-        text.anchorMin = new Vector2(0.12f, 0f);
+        text.anchorMin = Vector2.zero;
         text.anchorMax = Vector2.one;
-        text.offsetMin = text.offsetMax = Vector2.zero;
-        ScreenBuilder.AddLabel(text, "", 18f, Color.white);
+        m_BannerText = ScreenBuilder.AddLabel(text, "", 18f, Color.white, TextAnchor.MiddleLeft);
         strip.gameObject.SetActive(false);
-        return strip;
+        m_BannerStrip = strip;
     }
 
     HouseAdStory NextStory() => HouseAdStory.Pick(m_StoryCursor++);
