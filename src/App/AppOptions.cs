@@ -43,7 +43,7 @@ public sealed class AppOptions
           --screenshots DIR   visit each screen of the screenshot plan, save a PNG of each into DIR, then exit
           --scene NAME        start in the registered scene NAME (default: the game's start scene)
           --play S O          play stage O of story S on the game screen (the same as --scene GameFindStart --stage S O)
-          --stage S O         the stage of the stage scenes (GameFindStart, GameFindDemo, GameFindWinDemo, StagePreview)
+          --stage S O         the stage of the stage scenes (GameFindStart, GameFindDemo, GameFindWinDemo, StagePreview, HiddenObjectMaker)
           --answers           with StagePreview: show every hidden object's found circle
           --review ok|fail    whether the local store review succeeds (default fail: the store page opens)
           --ads MODE          house ads answer: fill (default), nofill, slow (8 s) or silent (never); scene AdsDemo

@@ -28,6 +28,8 @@ public static class GameRegistration
             MenuScreens.Register();
             GameFindScene.Register();
             Navigation.TabsDemo.Register();
+            HiddenObjectMakerScene.Register();
+            if (options.scene == HiddenObjectMakerController.HIDDENOBJECTMAKER_SCENE_NAME) HiddenObjectMakerController.startStage = options.stage;
             SettingScreens.Register();
             if (options.reviewOk is { } reviewOk) ReviewManager.outcome = reviewOk ? ReviewManager.Outcome.Ok : ReviewManager.Outcome.Fail;
             AdsRegistration.Install(options.adsMode, options.offline);
@@ -42,6 +44,7 @@ public static class GameRegistration
             ScreenshotPlan.Add(NavigationDemo.NAV_DEMO_SHOT_SCENE_NAME, 90, "navigation_popup.png");
             MenuScreens.AddScreenshots(ScreenshotPlan.Add);
             ScreenshotPlan.Add(Navigation.TabsDemo.TABS_DEMO_SCENE_NAME, 60, "tabs_demo.png");
+            ScreenshotPlan.Add(HiddenObjectMakerScene.SHOT_SCENE_NAME, 60, "level_editor.png");
             ScreenshotPlan.Add(SettingScreens.SETTING_SHOT, 90, "setting.png");
             ScreenshotPlan.Add(SettingScreens.SETTING_STAGE_SHOT, 120, "setting_stage.png");
             ScreenshotPlan.Add(SettingScreens.ABOUT_SHOT, 120, "about.png");

@@ -3,7 +3,7 @@ using Loomvista.Platform;
 namespace Loomvista.Game;
 
 /// <summary>Builds a stage's picture and one hidden object per entry of its description.</summary>
-public class StagePictureSetup : MonoBehaviour
+public partial class StagePictureSetup : MonoBehaviour
 {
     public GameObject? hiddenObjectTemplate;
     public SpriteRenderer? pictureRenderer;
