@@ -239,7 +239,7 @@ public static partial class Manager
         {
             // A main screen that cannot run: it still uses up its record and the fade still ends, so the next
             // Load is taken instead of being refused behind a black shield for good.
-            Debug.LogError($"Screen '{scene.name}' has no controller on its root objects");
+            Debug.LogWarning($"Screen '{scene.name}' has no controller on its root objects; it is shown as it is");
             if (inst.m_DataQueue.Count > 0) inst.m_DataQueue.Dequeue();
             inst.m_MainController = null;
             obj!.FadeInScene();

@@ -1,4 +1,5 @@
 using Loomvista.Game.Tests.GameFind;
+using Loomvista.Navigation;
 using Loomvista.Platform;
 using Loomvista.Screens;
 
@@ -69,6 +70,20 @@ public class FindRulesTests : GameFindTestBase
     {
         Open(Four);
         Assert.Single(host.FindAll<EventSystem>(), e => e.IsAlive());
+    }
+
+    [Fact]
+    public void Retry_on_a_win_screen_opened_without_a_stage_does_not_crash()
+    {
+        OpenFour();
+        Manager.Add(WinController.WIN_SCENE_NAME, "not a stage");
+        Assert.True(host.RunUntil(() => Top<WinController>() != null && IsIdle(), 240));
+
+        Top<WinController>()!.OnRetryBtn();
+        host.RunFrames(30);
+
+        Assert.DoesNotContain(log, l => l.type == LogType.Exception);
+        Assert.Contains(log, l => l.type == LogType.Error && l.text.Contains("instead of a stage"));
     }
 
     [Fact]

@@ -248,4 +248,15 @@ public class PictureCameraTests : IDisposable
         host.RunFrames(3);
         Assert.Single(host.FindAll<EventSystem>(), e => e.IsAlive());
     }
+
+    [Fact]
+    public void A_fit_smaller_than_the_default_closest_zoom_keeps_the_limits_in_order()
+    {
+        // What a stage camera holds between its first fit and the stage setting its own limits.
+        var zoom = new GameObject("zoom").AddComponent<CameraZoom>();
+        zoom.ZoomClamp = true;
+        zoom.OnChangeOrthographicSize(this, 0.8f);
+        Assert.True(zoom.ZoomMin <= zoom.ZoomMax);
+        Assert.Equal(0.8f, zoom.Zoom);
+    }
 }

@@ -362,7 +362,7 @@ public class ManagerStackTests : NavigationTestBase
 
         Manager.Load(target, "lost");
         Assert.True(host.RunUntil(() => Idle, 120), "the screen stayed black");
-        Assert.NotEmpty(errors);
+        Assert.NotEmpty(failure == "no controller" ? warnings : errors);
 
         RecordingController.throwAt = null;
         Manager.Load(TestScreens.SLIDE, "mine");

@@ -77,5 +77,7 @@ public class CameraZoom : MonoBehaviour
     {
         ZoomMax = size;
         Zoom = size;
+        // Until the stage sets its own limits, the closest zoom must not lie past the farthest.
+        if (ZoomMin > ZoomMax) ZoomMin = ZoomMax;
     }
 }

@@ -125,7 +125,10 @@ public class WinController : Controller
     public void OnRetryBtn()
     {
         if (!TryLeave()) return;
-        CheckShowAds(() => Manager.Load(GameFindController.GAMEFIND_SCENE_NAME, new GameFindController.SceneData(stageData!)));
+        // Opened without a stage there is nothing to retry: the way home instead of a crash.
+        var stage = stageData;
+        if (stage == null) CheckShowAds(() => LoadStageSelect(null));
+        else CheckShowAds(() => Manager.Load(GameFindController.GAMEFIND_SCENE_NAME, new GameFindController.SceneData(stage)));
     }
 
     // One tap leaves: a second one, while the ad gate or the fade runs, would queue a second way out.
