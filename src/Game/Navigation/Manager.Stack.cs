@@ -190,6 +190,8 @@ public static partial class Manager
             inst.m_LoadingController = controller;
             EngineObject.DontDestroyOnLoad(controller.gameObject);
             LoadingAnimation(false);
+            // Asked for as a main screen, it is still only the overlay: the wait for a main screen ends anyway.
+            if (mode == LoadSceneMode.Single) EndWaitWithoutScreen(inst, scene, "is the loading overlay, not a screen");
             return;
         }
 
@@ -231,18 +233,22 @@ public static partial class Manager
 
     static void ArrivedWithoutController(Instance inst, Scene scene, LoadSceneMode mode)
     {
-        var obj = inst.Object;
-        var waiting = obj.IsAlive() && obj!.GetState() == ManagerObject.State.SCENE_LOADING;
         if (mode == LoadSceneMode.Single) inst.m_ControllerStack.Clear();
         inst.m_ControllerStack.Push(null);
-        if (mode == LoadSceneMode.Single && waiting)
-        {
-            // A main screen that cannot run: it still uses up its record and the fade still ends, so the next
-            // Load is taken instead of being refused behind a black shield for good.
-            Debug.LogWarning($"Screen '{scene.name}' has no controller on its root objects; it is shown as it is");
-            if (inst.m_DataQueue.Count > 0) inst.m_DataQueue.Dequeue();
-            inst.m_MainController = null;
-            obj!.FadeInScene();
-        }
+        if (mode == LoadSceneMode.Single) EndWaitWithoutScreen(inst, scene, "has no controller on its root objects; it is shown as it is");
+    }
+
+    /// <summary>
+    /// A main screen that cannot run: it still uses up its record and the fade still ends, so the next Load is
+    /// taken instead of being refused behind a black shield for good.
+    /// </summary>
+    static void EndWaitWithoutScreen(Instance inst, Scene scene, string why)
+    {
+        var obj = inst.Object;
+        if (!obj.IsAlive() || obj!.GetState() != ManagerObject.State.SCENE_LOADING) return;
+        Debug.LogWarning($"Screen '{scene.name}' {why}");
+        if (inst.m_DataQueue.Count > 0) inst.m_DataQueue.Dequeue();
+        inst.m_MainController = null;
+        obj.FadeInScene();
     }
 }

@@ -348,6 +348,7 @@ public class ManagerStackTests : NavigationTestBase
     [InlineData("OnShown")]
     [InlineData("OnHidden")]
     [InlineData("no controller")]
+    [InlineData("the loading overlay")]
     public void A_failed_main_screen_arrival_still_ends_the_fade_and_later_loads_are_taken(string failure)
     {
         BootMain();
@@ -357,12 +358,17 @@ public class ManagerStackTests : NavigationTestBase
             case "OnActive": RecordingController.throwAt = $"{TestScreens.OTHER}.OnActive(lost)"; break;
             case "OnShown": RecordingController.throwAt = $"{TestScreens.OTHER}.OnShown"; break;
             case "OnHidden": RecordingController.throwAt = $"{TestScreens.MAIN}.OnHidden"; break;
+            case "the loading overlay":
+                Manager.LoadingSceneName = TestScreens.LOADING;
+                host.RunFrames(2);
+                target = TestScreens.LOADING;
+                break;
             default: target = TestScreens.BARE; break;
         }
 
         Manager.Load(target, "lost");
         Assert.True(host.RunUntil(() => Idle, 120), "the screen stayed black");
-        Assert.NotEmpty(failure == "no controller" ? warnings : errors);
+        Assert.NotEmpty(failure is "no controller" or "the loading overlay" ? warnings : errors);
 
         RecordingController.throwAt = null;
         Manager.Load(TestScreens.SLIDE, "mine");
