@@ -86,13 +86,13 @@ public static class Docs
         sb.Append("Resource paths are relative to `content/Resources` and have no extension. Pixels per unit is 150 everywhere.\n\n");
 
         sb.Append("## Stories and stages\n\n");
-        sb.Append("Story ids run 1..6 in display order; each story has stages 1..6. `database.db` holds one `StoryData` row per story (name and description are localization keys) and one `StageData` row per stage (ids 1..36 in story order).\n\n");
-        sb.Append("| Story | Name key | Stage | Theme | Picture px | Hidden objects |\n|---|---|---|---|---|---|\n");
+        sb.Append($"Story ids run 1..{Catalog.Stories.Length} in display order; each story has stages 1..6. `database.db` holds one `StoryData` row per story (name and description are localization keys) and one `StageData` row per stage (ids 1..{Catalog.Stories.Sum(s => s.Stages.Length)} in story order).\n\n");
+        sb.Append("| Story | Name key | Stage | Theme | Layout | Picture px | Hidden objects |\n|---|---|---|---|---|---|---|\n");
         foreach (var s in Catalog.Stories)
             for (int o = 1; o <= s.Stages.Length; o++)
             {
                 int w = Catalog.WidthOf(s.Id, o);
-                sb.Append($"| {s.Id} | {s.Name} | {o} | {s.Stages[o - 1].Title} | {w}x{w * 16 / 9} | {Catalog.TargetCount(s.Id, o)} |\n");
+                sb.Append($"| {s.Id} | {s.Name} | {o} | {s.Stages[o - 1].Title} | {s.Stages[o - 1].Layout} | {w}x{w * 16 / 9} | {Catalog.TargetCount(s.Id, o)} |\n");
             }
         sb.Append("\n## Stage resources\n\n");
         sb.Append("| Resource | What |\n|---|---|\n");
@@ -100,7 +100,13 @@ public static class Docs
         sb.Append("| `StageData/{s}_{o}_Data` | picture data file (JSON): `hiddenObjects` with `x`,`y` in world units from the picture centre (y up), `scale_x`/`scale_y` 1, `sprite_name`; `max_zoom` 3 for pictures wider than 1100 px, else -1 (default 2). |\n");
         sb.Append($"| `StoryThumbnailAtlas` | `THUMBNAIL_STORY_{{s}}`, {StageOutput.StoryThumb}x{StageOutput.StoryThumb} (JPEG page). |\n");
         sb.Append($"| `StageThumbnailAtlas` | `THUMBNAIL_LEVEL_{{s}}_{{o}}`, {StageOutput.StageThumbW}x{StageOutput.StageThumbH} (JPEG page). |\n\n");
-        sb.Append("Fairness rules checked at build time: every object's opaque body is at least 96 px (x picture width / 1080) on its shorter side, fully inside the picture, clear of the top 6 % and bottom 12 %, and overlaps no other object by more than 10 %; no look-alike of a target appears in the clutter.\n\n");
+        sb.Append($"Each story atlas also holds {StageComposer.SparesPerStage} spare sprites per stage, `{{s}}_{{o}}_spare_{{name}}`, lit like the stage but not placed: objects for authors in the level editor.\n\n");
+        sb.Append("Fairness rules checked at build time (picture pixels x width / 1080): every wanted object's opaque body is 96 to 160 px, ");
+        sb.Append("clear of the top bar (160 px), the strip and banner (bottom 400 px) and the hint corner (260 px square above the strip at the right); ");
+        sb.Append("its contrast against the picture around its outline is at least 22; at least two things of similar colour stand near it; at most 34 % of it is covered by nearer things ");
+        sb.Append("(covered pixels are cut out of its sprite, so the game draws the composed scene); no empty region of the playable picture is over 20 %. ");
+        sb.Append("Across the game: no object is wanted in more than two stages, never two look-alikes in one stage, counts never drop within a story (4 or 5 first, 9 or 10 last), ");
+        sb.Append("at least ten layouts, none used by more than six stages.\n\n");
 
         sb.Append("## UI sprites (`UI/NAME`)\n\n");
         sb.Append("Single PNGs (two JPEG backgrounds). Where a border is given, a `NAME.sprite.json` sidecar sets it for 9-slice drawing: border is `[left, bottom, right, top]` in pixels.\n\n");

@@ -106,6 +106,20 @@ public sealed class EmojiLibrary
         return bmp;
     }
 
+    readonly Dictionary<string, SKRect> bodies = new(StringComparer.Ordinal);
+
+    /// <summary>The opaque body of the emoji drawn unrotated into a unit square centred on 0: what rests on a surface.</summary>
+    public SKRect BodyBox(string name)
+    {
+        lock (gate) { if (bodies.TryGetValue(name, out var b)) return b; }
+        using var bmp = Render(name, 128);
+        var r = Imaging.AlphaBounds(bmp, 128);
+        float c = bmp.Width / 2f;
+        var box = new SKRect((r.Left - c) / 128f, (r.Top - c) / 128f, (r.Right - c) / 128f, (r.Bottom - c) / 128f);
+        lock (gate) bodies[name] = box;
+        return box;
+    }
+
     /// <summary>Average opaque colour of the emoji, used to match targets to their surroundings.</summary>
     public SKColor MeanColour(string name)
     {

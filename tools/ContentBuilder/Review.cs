@@ -13,8 +13,7 @@ public static class Review
         using var c = new SKCanvas(bmp);
         using (var img = SKImage.FromBitmap(composite)) c.DrawImage(img, new SKRect(0, 0, w, h), new SKSamplingOptions(SKCubicResampler.Mitchell));
         using var bar = new SKPaint { Color = new SKColor(0, 0, 0, 60) };
-        c.DrawRect(0, 0, w, h * 0.06f, bar);
-        c.DrawRect(0, h * 0.88f, w, h * 0.12f, bar);
+        foreach (var z in Fairness.Blocked(composite.Width, composite.Height)) c.DrawRect(z.Left * s, z.Top * s, z.Width * s, z.Height * s, bar);
         using var ring = new SKPaint { Color = SKColors.Red, Style = SKPaintStyle.Stroke, StrokeWidth = 4, IsAntialias = true };
         using var font = new SKFont(SKTypeface.Default, 22);
         using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };

@@ -27,16 +27,29 @@ public sealed class StageOutput
         Directory.CreateDirectory(dataDir);
         Directory.CreateDirectory(review);
 
-        var jobs = Catalog.Stories.SelectMany(s => s.Stages.Select((t, i) => (Story: s.Id, Order: i + 1, Theme: t))).ToList();
         var composer = new StageComposer(lib);
+        var plans = Planner.Plan(n => lib.Has(n) && composer.TargetShaped(n), seed);
+        var gameErrors = Fairness.CheckGame(plans);
+        if (gameErrors.Count > 0) throw new InvalidOperationException(string.Join("\n", gameErrors));
+        var jobs = plans.Select(p => (Story: p.Story, Order: p.Order, Theme: Catalog.Stories[p.Story - 1].Stages[p.Order - 1], Plan: p)).ToList();
         var done = new ComposedStage[jobs.Count];
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
         Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, i =>
         {
             var j = jobs[i];
             var sw = System.Diagnostics.Stopwatch.StartNew();
-            done[i] = composer.Compose(j.Story, j.Order, j.Theme, seed);
-            Console.WriteLine($"  stage {j.Story}_{j.Order} {j.Theme.Key}: {done[i].Width}x{done[i].Height}, {done[i].ClutterCount} clutter, {done[i].Targets.Count} targets, {sw.ElapsedMilliseconds} ms");
+            // Clutter: the stage's own things first, so what surrounds the targets belongs to the place.
+            try { done[i] = composer.Compose(j.Story, j.Order, j.Theme, j.Plan.Targets, j.Theme.Pool, j.Plan.Width, seed); }
+            catch (InvalidOperationException e) { failures.Add(e.Message); return; }
+            var f = done[i].Facts;
+            float k = f.Width / Fairness.RefWidth;
+            Console.WriteLine($"  stage {j.Story}_{j.Order} {j.Theme.Key} [{j.Theme.Layout}]: {f.Width}x{f.Height}, {done[i].ItemCount} items, {f.Targets.Count} targets, " +
+                $"size {f.Targets.Min(t => Math.Min(t.Body.Width, t.Body.Height)) / k:0}-{f.Targets.Max(t => Math.Max(t.Body.Width, t.Body.Height)) / k:0} px, " +
+                $"contrast >= {f.Targets.Min(t => t.Contrast):0}, similar >= {f.Targets.Min(t => t.Similar)}, cover <= {f.Targets.Max(t => t.Cover):P0}, " +
+                $"empty {f.EmptyShare:P0}, {sw.ElapsedMilliseconds} ms");
         });
+        if (!failures.IsEmpty) throw new InvalidOperationException(string.Join("\n", failures.OrderBy(x => x, StringComparer.Ordinal)));
+        Summary(done, plans);
 
         var stageThumbs = new List<(string, SKBitmap)>();
         var storyThumbs = new List<(string, SKBitmap)>();
@@ -48,7 +61,8 @@ public sealed class StageOutput
                 Imaging.SaveJpeg(st.Picture, Path.Combine(stageDir, $"AtlasStory_{story.Id}.LEVEL_{st.Order}.jpg"), st.Width > 1080 ? 80 : 84));
             foreach (var st in stages)
                 atlas.AddExistingPage($"LEVEL_{st.Order}", $"AtlasStory_{story.Id}.LEVEL_{st.Order}.jpg", st.Width, st.Height);
-            atlas.AddPacked(stages.SelectMany(s => s.Targets.Select(t => (t.SpriteName, t.Sprite))).ToList(), stageDir, $"AtlasStory_{story.Id}.objects", 2048, false);
+            // Wanted objects, then five spare sprites per stage for authors in the level editor.
+            atlas.AddPacked(stages.SelectMany(s => s.Targets.Select(t => (t.SpriteName, t.Sprite)).Concat(s.Spares)).ToList(), stageDir, $"AtlasStory_{story.Id}.objects", 2048, false);
             atlas.WriteManifest(stageDir);
 
             foreach (var st in stages)
@@ -69,7 +83,18 @@ public sealed class StageOutput
         ta.AddPacked(storyThumbs, res, "StoryThumbnailAtlas", StoryThumb * 3 + 8, true, 86);
         ta.WriteManifest(res);
         foreach (var (_, b) in stageThumbs.Concat(storyThumbs)) b.Dispose();
-        foreach (var d in done) { d.Picture.Dispose(); foreach (var t in d.Targets) t.Sprite.Dispose(); }
+        foreach (var d in done) { d.Picture.Dispose(); foreach (var t in d.Targets) t.Sprite.Dispose(); foreach (var (_, b) in d.Spares) b.Dispose(); }
+    }
+
+    static void Summary(ComposedStage[] done, List<StagePlan> plans)
+    {
+        var all = done.SelectMany(d => d.Facts.Targets.Select(t => (d, t))).ToList();
+        float K(ComposedStage d) => d.Width / Fairness.RefWidth;
+        Console.WriteLine($"game: {done.Length} stages, {all.Count} targets, {all.Select(x => x.t.Name).Distinct().Count()} distinct objects; " +
+            $"size {all.Min(x => Math.Min(x.t.Body.Width, x.t.Body.Height) / K(x.d)):0}-{all.Max(x => Math.Max(x.t.Body.Width, x.t.Body.Height) / K(x.d)):0} px; " +
+            $"contrast >= {all.Min(x => x.t.Contrast):0.0} (median {all.Select(x => x.t.Contrast).OrderBy(c => c).ElementAt(all.Count / 2):0}); " +
+            $"similar nearby >= {all.Min(x => x.t.Similar)}; cover <= {all.Max(x => x.t.Cover):P0}; empty region <= {done.Max(d => d.Facts.EmptyShare):P0}");
+        Console.WriteLine("layouts: " + string.Join(", ", plans.GroupBy(p => p.Layout).OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal).Select(g => $"{g.Key} {g.Count()}")));
     }
 
     /// <summary>The picture as the player sees it: background plus every hidden object in place.</summary>
