@@ -111,7 +111,10 @@ public sealed class StageComposer
         var chosen = new List<Obj>();
         var avoid = new HashSet<Slot>();
 
-        Obj? PlaceTarget(string name)
+        // A target sits among things of its own size; only when none is free may it sit among smaller or larger ones.
+        Obj? PlaceTarget(string name) => PlaceAmong(name, 0.8f, 1.35f) ?? PlaceAmong(name, 0.6f, 1.6f);
+
+        Obj? PlaceAmong(string name, float lo, float hi)
         {
             float box = TargetBox(name, rng);
             var unit = lib.BodyBox(name);
@@ -120,7 +123,7 @@ public sealed class StageComposer
             {
                 // Things of the ground stay on the ground: only what flies or swims may be wanted in the sky, only fruit and birds in a tree.
                 if (slot.Air && !theme.Air.Contains(name) || slot.Pool == "tree" && !Canopy.Contains(name)) continue;
-                if (!slot.TargetOk || avoid.Contains(slot) || slot.Size < box * 0.6f || slot.Size > box * 1.6f) continue;
+                if (!slot.TargetOk || avoid.Contains(slot) || slot.Size < box * lo || slot.Size > box * hi) continue;
                 var o = new Obj { Name = name, Slot = slot, Box = box, Rot = R(rng, -5, 5), Flip = rng.NextDouble() < 0.4, Target = true };
                 Seat(o);
                 var b = SKRect.Inflate(o.BodyRect, 8, 8);

@@ -23,6 +23,8 @@ public sealed class StageOutput
         var dataDir = Path.Combine(res, "StageData");
         if (Directory.Exists(stageDir)) Directory.Delete(stageDir, true);
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+        // Thumbnail atlases may have had more pages before: clear them all.
+        foreach (var f in Directory.GetFiles(res, "*ThumbnailAtlas*")) File.Delete(f);
         Directory.CreateDirectory(stageDir);
         Directory.CreateDirectory(dataDir);
         Directory.CreateDirectory(review);
@@ -58,7 +60,7 @@ public sealed class StageOutput
             var stages = done.Where(d => d.Story == story.Id).OrderBy(d => d.Order).ToList();
             var atlas = new AtlasBuilder($"AtlasStory_{story.Id}");
             Parallel.ForEach(stages, st =>
-                Imaging.SaveJpeg(st.Picture, Path.Combine(stageDir, $"AtlasStory_{story.Id}.LEVEL_{st.Order}.jpg"), st.Width > 1080 ? 80 : 84));
+                Imaging.SaveJpeg(st.Picture, Path.Combine(stageDir, $"AtlasStory_{story.Id}.LEVEL_{st.Order}.jpg"), st.Width > 1080 ? 76 : 80));
             foreach (var st in stages)
                 atlas.AddExistingPage($"LEVEL_{st.Order}", $"AtlasStory_{story.Id}.LEVEL_{st.Order}.jpg", st.Width, st.Height);
             // Wanted objects, then five spare sprites per stage for authors in the level editor.

@@ -254,14 +254,18 @@ public sealed class DataServiceTests : DataTestBase
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, story1.Select(s => s.order_in_story));
         Assert.All(story1, s => Assert.Equal(1, s.story_id));
         Assert.All(story1, s => Assert.False(string.IsNullOrEmpty(s.picture_name)));
-        for (var story = 1; story <= 6; story++)
+        // The story count comes from the data: ids run 1, 2, 3... until the first gap.
+        var stories = 0;
+        while (service.GetStoryData(stories + 1) != null) stories++;
+        Assert.True(stories >= 6, $"{stories} stories");
+        for (var story = 1; story <= stories; story++)
         {
             Assert.NotNull(service.GetStoryData(story)?.name);
             Assert.Equal(Enumerable.Range(1, 6), service.GetStoryStagesInOrder(story).Select(s => s.order_in_story));
             Assert.Null(service.GetStageData(story, 7));
         }
-        Assert.Null(service.GetStoryData(7));
-        Assert.Equal(36, service.GetAllStageData().Select(s => s.id).Distinct().Count());
+        Assert.Empty(service.GetStoryStagesInOrder(stories + 1));
+        Assert.Equal(stories * 6, service.GetAllStageData().Select(s => s.id).Distinct().Count());
         Assert.Empty(Errors);
 
         // A new player starts on the shipped story 1, stage 1.

@@ -44,7 +44,17 @@ public static partial class Layouts
             {
                 Hills(c, w, horizon + 20, h, Mix(t.FloorB, t.B, 0.55f), 110, 0.006f, r);
                 Hills(c, w, horizon + 70, h, Mix(t.FloorB, t.B, 0.3f), 70, 0.01f, r);
-            }, (c, r, g) => GroundFor(t, c, new SKRect(0, horizon + 60, w, h), g)),
+            }, (c, r, g) =>
+            {
+                GroundFor(t, c, new SKRect(0, horizon + 60, w, h), g);
+                if (!Has(t, "rink")) return;
+                // The ice: a glassy oval with skate marks, for the rink.
+                using var ice = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 950), new SKPoint(0, 1500), [C(0xBFE3F5), C(0xE8F6FD)], SKShaderTileMode.Clamp) };
+                c.DrawOval(w / 2, 1230, 520, 260, ice);
+                using var rim = Stroke(C(0xE8514F), 10); c.DrawOval(w / 2, 1230, 520, 260, rim);
+                using var mark = Stroke(SKColors.White.WithAlpha(180), 3);
+                for (int i = 0; i < 14; i++) { float x = R(g, 120, w - 120), y = R(g, 1050, 1420); using var p = new SKPathBuilder(); p.MoveTo(x, y); p.QuadTo(x + 60, y - 20, x + 140, y + 5); c.DrawPath(p, mark); }
+            }),
         };
         SkyBand(s, rng, 150, horizon - 40, w, 110);
         for (int i = 0; i < 4; i++)
@@ -143,6 +153,22 @@ public static partial class Layouts
         s.Row(rng, horizon - 8, 0, w, 120, horizon + 0.5f, 1.1f, 0.95f);
         if (Has(t, "platform"))
         {
+            // A train waits at the platform in front of the houses.
+            s.Add(horizon + 2, new SKRect(0, horizon - 260, w, horizon + 10), c =>
+            {
+                SKColor[] cars = [C(0xC0392B), C(0x2E86C1), C(0x27AE60)];
+                for (int i = 0; i < 4; i++)
+                {
+                    float x0 = 10 + i * 270, x1 = x0 + 255;
+                    var body = new SKRect(x0, horizon - 240, x1, horizon - 30);
+                    Block(c, body, 0, i == 0 ? C(0x34495E) : cars[i % 3], 18);
+                    using var win = Fill(C(0xD6EAF8));
+                    for (float wx = x0 + 24; wx < x1 - 50; wx += 62) c.DrawRoundRect(new SKRoundRect(new SKRect(wx, horizon - 210, wx + 44, horizon - 150), 6), win);
+                    using var wheel = Fill(C(0x1B1B1B));
+                    c.DrawCircle(x0 + 50, horizon - 22, 22, wheel); c.DrawCircle(x1 - 50, horizon - 22, 22, wheel);
+                }
+                Rect(c, new SKRect(0, horizon - 4, w, horizon + 8), C(0x5D6D7E));
+            });
             Structures.Table(s, rng, 80, 480, 1180, 1300, C(0x6A4A3A), 140);
             Structures.Table(s, rng, 600, 1000, 1180, 1300, C(0x6A4A3A), 140);
         }
