@@ -49,10 +49,16 @@ public sealed class LocalizeDataService
 
         if (!update && File.Exists(databasePath))
         {
-            Open();
-            return;
+            // Checked as it is opened: a damaged copy of the current version is copied again, not used for good.
+            var problem = m_Package.CheckCopy();
+            if (problem == null)
+            {
+                Open();
+                return;
+            }
+            Debug.LogError($"Localization database: the copy {databasePath} is damaged ({problem}); copying {databaseName} again from the package");
         }
-        Debug.Log("Database not in Persistent path");
+        else Debug.Log("Database not in Persistent path");
         copyRequest = m_Package.StartRead();
         runner.StartCoroutine(Copy(copyRequest));
     }
