@@ -398,4 +398,41 @@ public sealed class HiddenObjectMakerTests : IDisposable
         DragObject(key, new Vector2(4f, 0f));
         Assert.Equal(dropped.x + 4f, cam.ScreenPointOf(key.transform.position).x, 0);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Mock_data_is_three_test_objects_in_range_saved_only_in_an_authoring_run(bool authoring)
+    {
+        Open(1, 1);
+        ContentRoot.SetAuthoring(authoring);
+        Assert.Equal(authoring, editor.stageMaker!.SaveMockData());
+        Assert.Contains(log, l => l.text == "saving mock data" && l.type == LogType.Warning);
+        Assert.Equal(authoring, File.Exists(DataFile(0, 0)));
+        if (!authoring) return;
+        var mock = Saved(0, 0);
+        Assert.Equal("testPicName", mock.picture_name);
+        Assert.Equal(3, mock.hiddenObjects.Length);
+        Assert.All(mock.hiddenObjects, h =>
+        {
+            Assert.Equal("ACT_43", h.sprite_name);
+            Assert.InRange(h.x, -2f, 2f);
+            Assert.InRange(h.y, -4f, 4f);
+        });
+    }
+
+    [Fact]
+    public void The_back_key_with_unsaved_changes_asks_before_leaving()
+    {
+        // The real story list: scene registrations outlive a test, so no stand-in may take its name.
+        Loomvista.Screens.MenuScreens.Register();
+        Open(1, 1);
+        DragObject(Objects[0], new Vector2(40f, 0f));
+        host.PressKey(KeyCode.Escape);
+        var ask = WaitForPopup();
+        Assert.Equal(HiddenObjectMakerController.UNSAVED_TEXT, ask.popupData!.text);
+        Answer(ask, "NoButton");
+        Assert.True(host.RunUntil(() => host.Find<Loomvista.Screens.StorySelectController>() != null, 200));
+        Assert.Null(host.Find<HiddenObjectMakerController>());
+    }
 }
