@@ -37,22 +37,23 @@ public sealed class PlayDriver : IDisposable
     {
         this.dataFolder = dataFolder;
         Directory.CreateDirectory(dataFolder);
-        var n = Enumerable.Range(140, 60).First(i => !File.Exists($"/tmp/.X11-unix/X{i}") && !File.Exists($"/tmp/.X{i}-lock"));
+        // Xvfb picks a free display itself and prints its number: no guessing, no clash with other runs.
+        m_Xvfb = Start("Xvfb", $"-displayfd 1 -screen 0 {ScreenWidth}x{ScreenHeight}x24 -nolisten tcp", env: false, captureOutput: false);
+        var line = m_Xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(10_000) || !int.TryParse(line.Result, out var n)) throw new TimeoutException("the virtual display did not start");
         display = $":{n}";
-        m_Xvfb = Start("Xvfb", $"{display} -screen 0 {ScreenWidth}x{ScreenHeight}x24 -nolisten tcp", env: false);
-        WaitFor(() => File.Exists($"/tmp/.X11-unix/X{n}"), 100, "the virtual display to start");
         m_WindowManager = Start("openbox", "", env: true);
         Thread.Sleep(300);
     }
 
-    Process Start(string file, string args, bool env)
+    Process Start(string file, string args, bool env, bool captureOutput = true)
     {
         var info = new ProcessStartInfo(file, args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (env) info.Environment["DISPLAY"] = display;
         var p = Process.Start(info)!;
-        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.Add(e.Data); };
+        if (captureOutput) p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.Add(e.Data); };
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.Add(e.Data); };
-        p.BeginOutputReadLine();
+        if (captureOutput) p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         return p;
     }
@@ -165,11 +166,23 @@ public sealed class PlayDriver : IDisposable
         lock (output) return string.Join("\n", output.TakeLast(60));
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    static extern int SendSignal(int pid, int signal);
+
     public void Dispose()
     {
         foreach (var p in new[] { m_Game, m_WindowManager, m_Xvfb })
         {
-            try { if (p is { HasExited: false }) { p.Kill(); p.WaitForExit(5000); } }
+            try
+            {
+                // A terminate lets the X server remove its socket and lock; a kill would leave them behind.
+                if (p is { HasExited: false })
+                {
+                    SendSignal(p.Id, 15);
+                    if (!p.WaitForExit(5000)) p.Kill();
+                    p.WaitForExit(5000);
+                }
+            }
             catch (InvalidOperationException) { }
             p?.Dispose();
         }
