@@ -278,11 +278,23 @@ public sealed class TutorialDemoTests : IDisposable
         folder.Dispose();
     }
 
+    // The demo waits for the texts; their copy runs off the main thread, so frames alone can outrun it.
+    bool RunUntilShown()
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            if (host.Find<TutorialItem>() is { TutObject: not null }) return true;
+            Loomvista.Localization.SQLDataManager.instance?.service?.copyRequest?.AsTask.Wait(TimeSpan.FromSeconds(10));
+            host.RunFrame();
+        }
+        return false;
+    }
+
     [Fact]
     public void The_demo_steps_are_done_by_tapping_the_bulb_then_anywhere()
     {
         host.LoadScene(Loomvista.Tutorial.Demo.TutorialDemo.SCENE_NAME);
-        Assert.True(host.RunUntil(() => host.Find<TutorialItem>() is { TutObject: not null }, 120));
+        Assert.True(RunUntilShown());
         var item = host.Find<TutorialItem>()!;
         Assert.Equal("Stuck? Tap the light bulb for a hint.", item.TutObject!.textDialog!.text);
         Assert.False(host.Find("Backdrop")!.GetComponent<Image>()!.raycastTarget);
