@@ -33,15 +33,23 @@ public static class AtomicFile
     internal static bool FlushFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return false;
-        var fd = open(folder, O_RDONLY);
-        if (fd < 0) return false;
         try
         {
-            if (fsync(fd) != 0) return false;
-            Interlocked.Increment(ref s_FolderFlushes);
-            return true;
+            var fd = open(folder, O_RDONLY);
+            if (fd < 0) return false;
+            try
+            {
+                if (fsync(fd) != 0) return false;
+                Interlocked.Increment(ref s_FolderFlushes);
+                return true;
+            }
+            finally { close(fd); }
         }
-        finally { close(fd); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // The new file is in place already; only its durability across a power loss is weaker.
+            return false;
+        }
     }
 
     static long s_FolderFlushes;

@@ -72,6 +72,31 @@ public class PopupTests : NavigationTestBase
         Assert.Equal(new[] { expected }, calls);
     }
 
+    [Theory]
+    [InlineData("OkButton")]
+    [InlineData("CloseButton")]
+    public void A_throwing_answer_callback_still_closes_the_popup_and_frees_the_screen(string button)
+    {
+        var popup = ShowPopup(new PopupData(PopupType.OK, "Title", "Body",
+            () => throw new InvalidOperationException("ok failed"), () => throw new InvalidOperationException("cancel failed")));
+        host.Tap(ScreenCentre(Widget(popup, button)));
+        RunUntilClosed();
+        Assert.Equal(1, Manager.stackCount);
+        Assert.Contains(errors, e => e.Contains("failed") && e.Contains("carrying on"));
+
+        // The screen below takes input again: another popup opens and answers.
+        var again = ShowPopupOnTop(Popup(PopupType.OK));
+        host.Tap(ScreenCentre(Widget(again, "OkButton")));
+        RunUntilClosed();
+        Assert.Equal(new[] { "ok" }, calls);
+    }
+
+    PopupController ShowPopupOnTop(PopupData data)
+    {
+        AddAndShow(PopupController.POPUP_SCENE_NAME, data);
+        return host.FindAll<PopupController>().Single(p => p.IsAlive() && p.popupData == data);
+    }
+
     [Fact]
     public void Two_popups_added_in_one_frame_stack_with_their_own_data_and_close_top_first()
     {
