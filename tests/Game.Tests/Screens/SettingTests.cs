@@ -198,6 +198,16 @@ public class SettingTests : SettingTestBase
     }
 
     [Fact]
+    public void The_screenshot_starter_stacks_settings_then_about_and_goes()
+    {
+        host.LoadScene(SettingScreens.ABOUT_SHOT);
+        Assert.True(host.RunUntil(() => Manager.TopController() is AboutUsController && !Manager.IsActiveShield(), 300));
+        host.RunFrames(2);
+        Assert.Equal(3, Manager.stackCount);
+        Assert.Null(host.Find<PopupShotStarter>());
+    }
+
+    [Fact]
     public void The_privacy_text_names_the_real_data_folder_and_the_about_screen_the_version()
     {
         Assert.Contains(PrivacyPolicyScene.Paragraphs(), p => p.Contains(Application.persistentDataPath));

@@ -40,6 +40,8 @@ public static class SettingScreens
 /// <summary>Loads a screen through the stack, then adds popups over it one by one once each is shown.</summary>
 public sealed class PopupShotStarter : MonoBehaviour
 {
+    const float GIVE_UP_SECONDS = 20f;
+
     string m_Main = "";
     Func<object?>? m_Data;
     string[] m_Popups = Array.Empty<string>();
@@ -63,15 +65,18 @@ public sealed class PopupShotStarter : MonoBehaviour
 
     System.Collections.IEnumerator AddAll()
     {
-        // The main screen arrives behind its fade; popups go on top once it has.
-        yield return new WaitUntil(() => Manager.MainController != null && !Manager.IsActiveShield());
+        // The main screen arrives behind its fade; popups go on top once it has. A run that moves elsewhere
+        // meanwhile (a random-input run) must not get popups at some later moment, so the wait is bounded.
+        var until = Time.realtimeSinceStartup + GIVE_UP_SECONDS;
+        yield return new WaitUntil(() => (Manager.MainController != null && !Manager.IsActiveShield()) || Time.realtimeSinceStartup > until);
         foreach (var popup in m_Popups)
         {
+            if (Time.realtimeSinceStartup > until) break;
             var shown = false;
             // The win screen takes the stage being played.
             var data = popup == "Win" ? GameFindController.instance?.stageData : null;
             Manager.Add(popup, data, () => shown = true, null);
-            yield return new WaitUntil(() => shown);
+            yield return new WaitUntil(() => shown || Time.realtimeSinceStartup > until);
         }
         Destroy(gameObject);
     }
