@@ -18,5 +18,15 @@ public static partial class Texts
             "Ce niveau ne peut pas être joué pour le moment.", "Dieses Level kann gerade nicht gespielt werden.", "Esta fase não pode ser jogada agora.",
             "Este nivel no se puede jugar ahora mismo.", "Bu bölüm şu anda oynanamıyor.",
             "目前無法遊玩此關卡。", "目前无法游玩此关卡。", "Tahap ini tidak dapat dimainkan saat ini.");
+        yield return T("tutorial", "Pinch or scroll to zoom in.", "Chụm hoặc cuộn để phóng to.", "ピンチかスクロールでズームイン。", "핀치하거나 스크롤해서 확대하세요.",
+            "צבטו או גללו כדי להתקרב.", "قرّب بإصبعين أو بعجلة التمرير للتكبير.",
+            "Pincez ou faites défiler pour zoomer.", "Zum Vergrößern ziehen oder scrollen.", "Faça pinça ou role para aproximar.",
+            "Pellizca o desplaza para acercar.", "Yakınlaştırmak için iki parmakla açın veya kaydırın.",
+            "雙指張開或捲動即可放大。", "双指张开或滚动即可放大。", "Cubit atau gulir untuk memperbesar.");
+        yield return T("tutorial", "Drag to look around the picture.", "Kéo để xem khắp bức tranh.", "ドラッグして絵を見回そう。", "드래그해서 그림을 둘러보세요.",
+            "גררו כדי להסתכל מסביב בתמונה.", "اسحب لتتجول في الصورة.",
+            "Faites glisser pour explorer l'image.", "Ziehe, um dich im Bild umzusehen.", "Arraste para explorar a imagem.",
+            "Arrastra para recorrer la imagen.", "Resmin içinde gezinmek için sürükleyin.",
+            "拖曳即可瀏覽整幅畫。", "拖动即可浏览整幅画。", "Seret untuk melihat-lihat gambar.");
     }
 }

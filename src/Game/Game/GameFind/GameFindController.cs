@@ -1,5 +1,6 @@
 using System.Collections;
 using Loomvista.Data;
+using Loomvista.Localization;
 using Loomvista.Navigation;
 using Loomvista.Platform;
 using Loomvista.Screens;
@@ -36,6 +37,7 @@ public partial class GameFindController : Controller
     public float bgmVolumeToRestore;
     public CameraZoom? cameraZoomer;
     bool isShowingTutorial;
+    bool m_TellUnplayable;
 
     /// <summary>The picture camera and its helpers, for re-fitting when the window changes shape.</summary>
     public StageView? view;
@@ -147,9 +149,19 @@ public partial class GameFindController : Controller
         isPlayable = false;
         gameState = GameState.Pause;
         hintButton?.gameObject.SetActive(false);
-        var story = stageData?.story_id ?? 0;
+        foreach (var item in new[] { tutorialZoom, tutorialDrag, tutorialWantedObj }) item?.gameObject.SetActive(false);
+        m_TellUnplayable = true;
+    }
+
+    // Once the screen is in, so the notice arrives behind the shield like any other popup.
+    public override void OnShown()
+    {
+        base.OnShown();
+        if (!m_TellUnplayable) return;
+        m_TellUnplayable = false;
+        var story = stageData?.story_id ?? (Data?.data as SceneData)?.storyID ?? 0;
         Manager.Add(PopupController.POPUP_SCENE_NAME,
-            new PopupData(PopupType.OK, Localization.LocalizationController.Localize(STAGE_NOT_PLAYABLE), () => GoBack(story), () => GoBack(story)));
+            new PopupData(PopupType.OK, LocalizationController.Localize(STAGE_NOT_PLAYABLE), () => GoBack(story), () => GoBack(story)));
     }
 
     static void GoBack(int storyId)
@@ -162,6 +174,7 @@ public partial class GameFindController : Controller
 
     protected override void OnDestroy()
     {
+        UnsubscribeTutorial();
         RestoreBgm();
         if (instance == this) instance = null;
         Resources.UnloadUnusedAssets();

@@ -63,6 +63,7 @@ public static class GameFindScene
         BuildHintButton(content, controller, bottom);
         BuildPrompt(content, controller, bottom);
         BuildDebugPanel(content, controller);
+        GameFindTutorials.Build(content, controller, bottom + STRIP_HEIGHT);
 
         var rulesGo = new GameObject("FindRules");
         rulesGo.transform.SetParent(rootGo.transform, false);

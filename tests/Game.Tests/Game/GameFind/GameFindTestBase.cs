@@ -1,5 +1,7 @@
 using Loomvista.Navigation;
 using Loomvista.Platform;
+using Loomvista.Screens;
+using Loomvista.Tutorial;
 
 namespace Loomvista.Game.Tests.GameFind;
 
@@ -14,6 +16,8 @@ public abstract class GameFindTestBase : IDisposable
     protected readonly StageFixture content = new();
     protected readonly List<(string text, LogType type)> log = new();
     protected GameFindController game = null!;
+    /// <summary>Leave the first-play tutorials unseen (otherwise they count as done before the screen opens).</summary>
+    protected bool firstPlay;
     protected FindHiddenObjectRuler rules => game.gameControl;
     protected Camera cam => game.view!.camera;
 
@@ -36,6 +40,25 @@ public abstract class GameFindTestBase : IDisposable
         content.Dispose();
         host.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A new process as far as the game can tell: statics reset, everything read from disk again.</summary>
+    protected void Restart()
+    {
+        host.Dispose();
+        host = new HeadlessHost(540, 960);
+        ContentRoot.Override(content.root);
+        Application.SetPersistentDataPath(content.dataPath);
+        Manager.SceneFadeDuration = 0f;
+    }
+
+    /// <summary>Finds every object and runs until the win screen is up and settled.</summary>
+    protected WinController Win()
+    {
+        FindAll();
+        // The rating popup may come over it at once.
+        Assert.True(host.RunUntil(() => host.Find<WinController>() != null && Manager.stackCount >= 2 && IsIdle(), 400), "the win screen did not show");
+        return host.Find<WinController>()!;
     }
 
     /// <summary>Writes the stage's atlas and picture data (object names get the stage prefix).</summary>
@@ -63,8 +86,11 @@ public abstract class GameFindTestBase : IDisposable
     /// <summary>Opens the game screen through the stack and runs until it is up and settled.</summary>
     protected GameFindController Open(int story, int order)
     {
+        if (!firstPlay)
+            foreach (var id in new[] { GameFindTutorials.ZOOM_ID, GameFindTutorials.DRAG_ID, GameFindTutorials.WANTED_ID })
+                TutorialManager.data.finishedTutorials[id] = 1;
         GameFindScene.Register();
-        Loomvista.Screens.PopupScene.Register();
+        PopupScene.Register();
         var before = GameFindController.instance;
         Manager.Load(GameFindController.GAMEFIND_SCENE_NAME, new GameFindController.SceneData(story, order));
         Assert.True(host.RunUntil(() => GameFindController.instance.IsAlive() && GameFindController.instance != before && IsIdle(), 120), "the game screen did not open");
@@ -95,4 +121,37 @@ public abstract class GameFindTestBase : IDisposable
     protected int Events(string name) => AnalyticsText().Split('\n').Count(l => l.Contains($"\"{name}\"", StringComparison.Ordinal));
 
     protected T? Top<T>() where T : Controller => Manager.TopController() as T;
+
+    protected string? TopName => Manager.TopController()?.SceneName();
+
+    /// <summary>Registers a plain stand-in screen under the name (settings, rating) that closes with the back key.</summary>
+    protected static void RegisterStub(string name) => SceneRegistry.Register(name, _ =>
+    {
+        var c = ScreenBuilder.Root<StubScreen>(name, out var canvas);
+        c.screenName = name;
+        var body = ScreenBuilder.Stretch("Content", canvas.transform);
+        var anim = body.gameObject.AddComponent<SceneDefaultAnimation>();
+        anim.animationType = SceneDefaultAnimation.AnimationType.None;
+        anim.controller = c;
+        c.Animation = anim;
+    });
+
+    /// <summary>Closes the top screen and runs until the stack has settled.</summary>
+    protected void CloseTop()
+    {
+        var count = Manager.stackCount;
+        Manager.Close();
+        Assert.True(host.RunUntil(() => Manager.stackCount == count - 1 && IsIdle(), 120), "the top screen did not close");
+    }
+
+    /// <summary>The screen pixel at the centre of a widget.</summary>
+    protected void TapWidget(Component widget) => host.Tap((RectTransform)widget.transform);
+}
+
+public class StubScreen : Controller
+{
+    public string screenName = "";
+    public object? received;
+    public override string SceneName() => screenName;
+    public override void OnActive(object? data) => received = data;
 }
