@@ -1,5 +1,6 @@
 using Loomvista.Navigation;
 using Loomvista.Platform;
+using Loomvista.UI;
 
 namespace Loomvista.Game;
 
@@ -25,10 +26,10 @@ public partial class GameFindController
 
     public void DebugTestScene() => Manager.Load(EMPTY_SCENE_NAME);
 
-    /// <summary>Plays the stage again from the start, with the debug panel as it is.</summary>
+    /// <summary>Flips the forced debug mode and plays the stage again from the start under it.</summary>
     public void ToggleDebug()
     {
-        if (debugPanel != null) debugPanel.SetActive(!debugPanel.activeSelf);
+        DebugManager.forceDebugMode = !DebugManager.forceDebugMode;
         Retry();
     }
 }

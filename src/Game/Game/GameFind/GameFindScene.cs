@@ -57,7 +57,8 @@ public static class GameFindScene
         controller.Animation = animation;
 
         // Room for the ad banner only while one is up (it stays up from the story list on).
-        var bottom = Loomvista.Ads.AdsManager.IsBannerVisible ? Banner.GetBannerHeight() : 0f;
+        // The banner's height is in pixels; the canvas matches the 1080-unit width.
+        var bottom = Loomvista.Ads.AdsManager.IsBannerVisible && Screen.width > 0 ? Banner.GetBannerHeight() * 1080f / Screen.width : 0f;
         BuildTopBar(content, controller);
         var strip = BuildStrip(content, bottom, out var scroll);
         BuildHintButton(content, controller, bottom);
@@ -185,11 +186,11 @@ public static class GameFindScene
         panel.GetRect().sizeDelta = new Vector2(0, 140);
         panel.GetRect().anchoredPosition = new Vector2(0, -160);
         var edit = UIFactory.Button(panel.transform, "EditButton", "Edit stage", StageArt.Sprite("button_blue"), controller.DebugEdit, 36, Color.white);
-        edit.GetRect().Place(Anchors.Center, -260, 0, 320, 110);
+        edit.GetRect().Place(Anchors.Center, -300, 0, 320, 110);
         var blank = UIFactory.Button(panel.transform, "EmptyButton", "Blank screen", StageArt.Sprite("button_grey"), controller.DebugTestScene, 36, Color.white);
-        blank.GetRect().Place(Anchors.Center, 100, 0, 320, 110);
-        var retry = UIFactory.Button(panel.transform, "RetryButton", "Retry", StageArt.Sprite("button_orange"), controller.Retry, 36, Color.white);
-        retry.GetRect().Place(Anchors.Center, 400, 0, 200, 110);
+        blank.GetRect().Place(Anchors.Center, 50, 0, 320, 110);
+        var debug = UIFactory.Button(panel.transform, "DebugModeButton", "Debug mode", StageArt.Sprite("button_orange"), controller.ToggleDebug, 36, Color.white);
+        debug.GetRect().Place(Anchors.Center, 400, 0, 220, 110);
         panel.gameObject.SetActive(false);
         controller.debugPanel = panel.gameObject;
     }
