@@ -61,7 +61,7 @@ public static class GameFindScene
         var bottom = Loomvista.Ads.AdsManager.IsBannerVisible && Screen.width > 0 ? Banner.GetBannerHeight() * 1080f / Screen.width : 0f;
         BuildTopBar(content, controller);
         var strip = BuildStrip(content, bottom, out var scroll);
-        BuildHintButton(content, controller, bottom);
+        BuildHintButton(strip, controller);
         BuildPrompt(content, controller, bottom);
         BuildDebugPanel(content, controller);
         GameFindTutorials.Build(content, controller, bottom + STRIP_HEIGHT);
@@ -106,18 +106,19 @@ public static class GameFindScene
         strip.GetRect().SetAnchors(Vector2.zero, new Vector2(1, 0)).SetPivot(new Vector2(0.5f, 0));
         strip.GetRect().sizeDelta = new Vector2(0, STRIP_HEIGHT);
         strip.GetRect().anchoredPosition = new Vector2(0, bottom);
-        scroll = UIFactory.ScrollView(strip.transform, "Scroll", horizontal: true, spacing: 16);
-        scroll.GetRect().Fill(70, 12, 70, 12);
+        // The bulb sits at the strip's right end, so it never covers a part of the picture.
+        scroll = UIFactory.ScrollView(strip.transform, "Scroll", horizontal: true, spacing: 12);
+        scroll.GetRect().Fill(60, 12, 250, 12);
         scroll.movementType = ScrollRect.MovementType.Elastic;
         var row = scroll.content!.GetComponent<HorizontalLayoutGroup>()!;
-        row.padding = new RectOffset(12, 12, 0, 0);
+        row.padding = new RectOffset(10, 10, 0, 0);
         row.childAlignment = TextAnchor.MiddleLeft;
         scroll.gameObject.AddComponent<ScrollRectEnsureVisible>();
 
         var arrows = strip.gameObject.AddComponent<WantedStripArrows>();
         arrows.scrollRect = scroll;
-        arrows.left = Arrow(strip.transform, "LeftArrow", Anchors.MiddleLeft, 35, 180f, arrows.PageLeft);
-        arrows.right = Arrow(strip.transform, "RightArrow", Anchors.MiddleRight, -35, 0f, arrows.PageRight);
+        arrows.left = Arrow(strip.transform, "LeftArrow", Anchors.MiddleLeft, 30, 180f, arrows.PageLeft);
+        arrows.right = Arrow(strip.transform, "RightArrow", Anchors.MiddleRight, -220, 0f, arrows.PageRight);
         return strip.GetRect();
     }
 
@@ -131,10 +132,10 @@ public static class GameFindScene
         return button.gameObject;
     }
 
-    static void BuildHintButton(RectTransform parent, GameFindController controller, float bottom)
+    static void BuildHintButton(RectTransform strip, GameFindController controller)
     {
-        var hint = RoundButton(parent, "HintButton", "button_round_green", "icon_hint", controller.OnHintBtn);
-        hint.GetRect().Place(Anchors.BottomRight, -110, bottom + STRIP_HEIGHT + 110, 160, 160);
+        var hint = RoundButton(strip, "HintButton", "button_round_green", "icon_hint", controller.OnHintBtn);
+        hint.GetRect().Place(Anchors.MiddleRight, -105, 0, 170, 170);
         controller.hintButton = hint;
 
         // The balance sits on the bulb as a badge; at zero a plus that opens the shop takes its place.

@@ -29,7 +29,7 @@ public class GameFindControllerTests : GameFindTestBase
     // balance, bulb or bubble, hand shown, balance after, screen opened
     [InlineData(1, "bulb", true, 0, null)]
     [InlineData(3, "bulb", true, 2, null)]
-    [InlineData(0, "bulb", false, 0, null)] // an ad is asked for; without one nothing changes
+    [InlineData(0, "bulb", false, 0, "Popup")] // an ad is asked for; none fills, the ads front says so and nothing changes
     [InlineData(1, "bubble", true, 0, null)]
     [InlineData(0, "bubble", false, 0, "ShopPopup")]
     [InlineData(-2, "bubble", false, -2, "ShopPopup")]

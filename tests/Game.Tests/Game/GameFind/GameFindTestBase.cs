@@ -1,3 +1,5 @@
+using Loomvista.Ads;
+using Loomvista.Ads.HouseAds;
 using Loomvista.Navigation;
 using Loomvista.Platform;
 using Loomvista.Screens;
@@ -32,10 +34,14 @@ public abstract class GameFindTestBase : IDisposable
         content.WriteSounds(Const.SFX_FIND, Const.SFX_FIND_2, Const.SFX_WRONG, Const.SFX_VICTORY);
         // No fades: each screen change is a couple of frames.
         Manager.SceneFadeDuration = 0f;
+        // No ads unless a test asks: interstitials are never due and rewarded videos do not fill.
+        AdsManager.TIME_BETWEEN_ADS = float.MaxValue;
+        HouseAdNetwork.fillRate = 0f;
     }
 
     public virtual void Dispose()
     {
+        HouseAdNetwork.WaitForWorkers(TimeSpan.FromSeconds(10));
         StaticReset.ResetAll();
         content.Dispose();
         host.Dispose();
@@ -50,6 +56,8 @@ public abstract class GameFindTestBase : IDisposable
         ContentRoot.Override(content.root);
         Application.SetPersistentDataPath(content.dataPath);
         Manager.SceneFadeDuration = 0f;
+        AdsManager.TIME_BETWEEN_ADS = float.MaxValue;
+        HouseAdNetwork.fillRate = 0f;
     }
 
     /// <summary>Finds every object and runs until the win screen is up and settled.</summary>
@@ -67,6 +75,20 @@ public abstract class GameFindTestBase : IDisposable
         var named = objects.Select(o => ($"{story}_{order}_{o.name}", o.x, o.y)).ToArray();
         content.WriteStoryAtlas(story, new[] { (order, width, height) }, named.Select(o => o.Item1).Distinct().ToArray());
         content.WritePictureData(story, order, StageFixture.PictureJson(story, order, maxZoom, named));
+    }
+
+    /// <summary>The content database and, for every stage of every story, its picture and the four objects.</summary>
+    protected void WriteStories(params int[] stagesPerStory)
+    {
+        content.WriteDatabase(stagesPerStory);
+        for (int s = 1; s <= stagesPerStory.Length; s++)
+        {
+            var pictures = Enumerable.Range(1, stagesPerStory[s - 1]).Select(o => (o, 1080, 1920)).ToArray();
+            var names = pictures.SelectMany(p => Four.Select(f => $"{s}_{p.o}_{f.Item1}")).ToArray();
+            content.WriteStoryAtlas(s, pictures, names);
+            foreach (var (o, _, _) in pictures)
+                content.WritePictureData(s, o, StageFixture.PictureJson(s, o, 2f, Four.Select(f => ($"{s}_{o}_{f.Item1}", f.Item2, f.Item3)).ToArray()));
+        }
     }
 
     /// <summary>One story of one stage with the four objects, opened.</summary>

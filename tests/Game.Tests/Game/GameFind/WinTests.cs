@@ -16,15 +16,7 @@ public class WinTests : GameFindTestBase
     /// <summary>Opens (story, order) of a content with the given stages per story; every stage has the four objects.</summary>
     WinController WinStage(int story, int order, params int[] stagesPerStory)
     {
-        content.WriteDatabase(stagesPerStory);
-        for (int s = 1; s <= stagesPerStory.Length; s++)
-        {
-            var pictures = Enumerable.Range(1, stagesPerStory[s - 1]).Select(o => (o, 1080, 1920)).ToArray();
-            var names = pictures.SelectMany(p => Four.Select(f => $"{s}_{p.o}_{f.Item1}")).ToArray();
-            content.WriteStoryAtlas(s, pictures, names);
-            foreach (var (o, _, _) in pictures)
-                content.WritePictureData(s, o, StageFixture.PictureJson(s, o, 2f, Four.Select(f => ($"{s}_{o}_{f.Item1}", f.Item2, f.Item3)).ToArray()));
-        }
+        WriteStories(stagesPerStory);
         Open(story, order);
         return Win();
     }
