@@ -7,6 +7,8 @@ namespace Loomvista.Game.Tests;
 
 public class FindRulesTests : GameFindTestBase
 {
+    public FindRulesTests() => NoAds();
+
     void Open((string name, float x, float y)[] objects, int pictureWidth = 1080, int pictureHeight = 1920, float maxZoom = 2f)
     {
         content.WriteDatabase(1);

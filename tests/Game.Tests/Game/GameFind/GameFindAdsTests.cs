@@ -14,6 +14,7 @@ public class GameFindAdsTests : GameFindTestBase
 
     public GameFindAdsTests()
     {
+        NoAds();
         AdsRegistration.Register();
         MenuScreens.Register();
         HouseAdNetwork.latency = 0.2f;

@@ -10,6 +10,7 @@ public class GameFindControllerTests : GameFindTestBase
 {
     public GameFindControllerTests()
     {
+        NoAds();
         RegisterStub(GameFindController.SETTING_SCENE_NAME);
         MenuScreens.Register();
         PopupScene.Register();

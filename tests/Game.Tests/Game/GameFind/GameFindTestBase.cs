@@ -34,7 +34,14 @@ public abstract class GameFindTestBase : IDisposable
         content.WriteSounds(Const.SFX_FIND, Const.SFX_FIND_2, Const.SFX_WRONG, Const.SFX_VICTORY);
         // No fades: each screen change is a couple of frames.
         Manager.SceneFadeDuration = 0f;
-        // No ads unless a test asks: interstitials are never due and rewarded videos do not fill.
+    }
+
+    bool m_NoAds;
+
+    /// <summary>No ads unless a test asks: interstitials are never due and rewarded videos do not fill.</summary>
+    protected void NoAds()
+    {
+        m_NoAds = true;
         AdsManager.TIME_BETWEEN_ADS = float.MaxValue;
         HouseAdNetwork.fillRate = 0f;
     }
@@ -56,8 +63,7 @@ public abstract class GameFindTestBase : IDisposable
         ContentRoot.Override(content.root);
         Application.SetPersistentDataPath(content.dataPath);
         Manager.SceneFadeDuration = 0f;
-        AdsManager.TIME_BETWEEN_ADS = float.MaxValue;
-        HouseAdNetwork.fillRate = 0f;
+        if (m_NoAds) NoAds();
     }
 
     /// <summary>Finds every object and runs until the win screen is up and settled.</summary>

@@ -9,6 +9,7 @@ public class GameFindTutorialTests : GameFindTestBase
 {
     public GameFindTutorialTests()
     {
+        NoAds();
         firstPlay = true;
         RegisterStub(GameFindController.SETTING_SCENE_NAME);
     }

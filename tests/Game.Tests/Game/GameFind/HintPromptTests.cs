@@ -7,6 +7,8 @@ public class HintPromptTests : GameFindTestBase
 {
     FloatingGetHintPrompt prompt => game.floatingGetHintPrompt!;
 
+    public HintPromptTests() => NoAds();
+
     void SetRemoteInterval(string value)
     {
         FirebaseRemoteConfigHelper.initSuccess = true;

@@ -9,6 +9,7 @@ public class WinTests : GameFindTestBase
 {
     public WinTests()
     {
+        NoAds();
         MenuScreens.Register();
         RegisterStub(WinController.RATE_POPUP_SCENE_NAME);
     }
