@@ -102,13 +102,15 @@ public class AlphaMaskCollider2D : Collider2D
         var inside = u >= 0f && u <= 1f && v >= 0f && v <= 1f;
         var growWorld = grow ? GrowWorld() : 0f;
         if (!inside && growWorld <= 0f) return false;
+        // The grown edge as a share of the rectangle along each local axis (the object may be scaled unevenly).
+        var scale = transform.lossyScale;
+        var gu = growWorld / MathF.Max(MathF.Abs(scale.x), 1e-6f) / rect.width;
+        var gv = growWorld / MathF.Max(MathF.Abs(scale.y), 1e-6f) / rect.height;
+        // Past the grown rectangle nothing can hit: the hover asks every object each frame, so skip the mask.
+        if (u < -gu || u > 1f + gu || v < -gv || v > 1f + gv) return false;
 
         var mask = Mask(s);
         if (mask == null) return inside;
-        // The grown edge in mask pixels along each local axis (the object may be scaled unevenly).
-        var scale = transform.lossyScale;
-        var rx = growWorld / MathF.Max(MathF.Abs(scale.x), 1e-6f) * mask.width / rect.width;
-        var ry = growWorld / MathF.Max(MathF.Abs(scale.y), 1e-6f) * mask.height / rect.height;
-        return mask.AnyWithin(u * mask.width, v * mask.height, rx, ry);
+        return mask.AnyWithin(u * mask.width, v * mask.height, gu * mask.width, gv * mask.height);
     }
 }

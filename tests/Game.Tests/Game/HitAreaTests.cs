@@ -52,7 +52,8 @@ public class HitAreaTests : GameFindTestBase
     public void A_thin_or_holed_object_is_found_on_its_filled_shape_and_a_few_pixels_around_it(string what, bool open, float dx, float dy, float sx, bool found)
     {
         OpenShapes(("ring", 0f, 0f, open));
-        //X
+        // Started at set-up on a worker (a bounded wait: the first tap must not be the one that builds it).
+        Assert.True(SpinWait.SpinUntil(() => ((AlphaMaskCollider2D)Obj(0).m_Collider!).isMaskReady, 10_000), "the mask was not built at set-up");
 
         host.TapWorld(cam, At(0, dx, dy, sx));
 
@@ -65,7 +66,7 @@ public class HitAreaTests : GameFindTestBase
         // Two rings side by side, 3 sprite px (about 1.5 screen px) apart; the right one is made last, so on top.
         var gap = (2 * Outer + 3f) / Size;
         OpenShapes(("left", 0f, 0f, false), ("right", gap, 0f, false));
-        Assert.True(host.RunUntil(() => ((AlphaMaskCollider2D)Obj(1).m_Collider!).isMaskReady, 60));
+        Assert.True(SpinWait.SpinUntil(() => ((AlphaMaskCollider2D)Obj(1).m_Collider!).isMaskReady, 10_000));
 
         host.TapWorld(cam, At(0, Outer - 1f, 0));  // on the left ring's own edge, inside the right one's grown edge
 
