@@ -180,6 +180,27 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public void Offline_the_fetch_fails_and_the_values_of_the_last_run_stay()
+    {
+        File.WriteAllText(Document, """{"k": 1}""");
+        Analytics(DependencyStatus.Available);
+        Helper();
+        Settle();
+
+        Restart();
+        File.WriteAllText(Document, """{"k": 2}""");
+        Application.internetReachability = NetworkReachability.NotReachable;
+        Analytics(DependencyStatus.Available);
+        Helper();
+        Wait();
+        Settle();
+
+        Assert.Equal(new[] { true }, answers);
+        Assert.Contains($"Firebase Error code: {RemoteConfigException.ERROR_NO_NETWORK}", log.Warnings);
+        Assert.Equal(1, FirebaseRemoteConfigHelper.GetInt("k", 0));
+    }
+
+    [Fact]
     public void A_release_build_reuses_values_younger_than_twelve_hours()
     {
         var now = new DateTimeOffset(2026, 12, 25, 8, 0, 0, TimeSpan.Zero);

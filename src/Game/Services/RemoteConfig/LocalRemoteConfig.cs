@@ -83,9 +83,12 @@ public static class LocalRemoteConfig
         var path = DocumentPath;
         var explicitFile = documentPath != null;
         var delay = fetchDelaySeconds;
+        // Offline (--offline), the service cannot be reached; values within the cache age were served above.
+        var offline = Application.internetReachability == NetworkReachability.NotReachable;
         return Task.Run(() =>
         {
             if (delay > 0) Thread.Sleep(TimeSpan.FromSeconds(delay));
+            if (offline) throw new RemoteConfigException(RemoteConfigException.ERROR_NO_NETWORK, "remote configuration cannot be fetched: no network");
             var values = ReadDocument(path, explicitFile);
             lock (s_Lock)
             {

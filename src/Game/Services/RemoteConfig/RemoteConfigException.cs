@@ -5,6 +5,7 @@ public sealed class RemoteConfigException : Exception
 {
     public const int ERROR_UNREADABLE = 1;
     public const int ERROR_MALFORMED = 2;
+    public const int ERROR_NO_NETWORK = 3;
 
     public int ErrorCode { get; }
 
