@@ -26,6 +26,7 @@ public sealed class LocalizeDataService
 
     readonly PackagedDatabase m_Package;
     SQLiteConnection? m_Connection;
+    SQLitePCL.sqlite3_stmt? m_Find;
 
     /// <summary>The connection, or null while the copy is in progress (or when there is no usable file).</summary>
     public SQLiteConnection? Connection => m_Connection;
@@ -105,7 +106,22 @@ public sealed class LocalizeDataService
         if (c == null) return null;
         try
         {
-            return c.FindWithQuery<LocalizeData>("SELECT * FROM LocalizeData WHERE key = ? LIMIT 1", key);
+            // One query per lookup, through a statement prepared once: a screen asks for dozens of texts as it opens.
+            var stmt = m_Find ??= SQLite3.Prepare2(c.Handle, FindSql);
+            SQLite3.Reset(stmt);
+            SQLite3.BindText(stmt, 1, key, -1, s_Transient);
+            var result = SQLite3.Step(stmt);
+            if (result == SQLite3.Result.Done) return null;
+            if (result != SQLite3.Result.Row) throw SQLiteException.New(result, SQLite3.GetErrmsg(c.Handle));
+            var row = new LocalizeData
+            {
+                key = Column(stmt, 0), vietnamese = Column(stmt, 1), english = Column(stmt, 2), japanese = Column(stmt, 3),
+                korean = Column(stmt, 4), hebrew = Column(stmt, 5), arabic = Column(stmt, 6), french = Column(stmt, 7),
+                german = Column(stmt, 8), portuguese = Column(stmt, 9), spanish = Column(stmt, 10), turkish = Column(stmt, 11),
+                chinese_traditional = Column(stmt, 12), chinese_simplified = Column(stmt, 13), indonesian = Column(stmt, 14),
+            };
+            SQLite3.Reset(stmt);
+            return row;
         }
         catch (Exception e) when (e is SQLiteException or InvalidOperationException or ObjectDisposedException)
         {
@@ -113,6 +129,14 @@ public sealed class LocalizeDataService
             return null;
         }
     }
+
+    const string FindSql = "SELECT key, vietnamese, english, japanese, korean, hebrew, arabic, french, german, portuguese, "
+        + "spanish, turkish, chinese_traditional, chinese_simplified, indonesian FROM LocalizeData WHERE key = ? LIMIT 1";
+    // SQLITE_TRANSIENT: the library copies the bound text.
+    static readonly IntPtr s_Transient = new(-1);
+
+    static string? Column(SQLitePCL.sqlite3_stmt stmt, int index)
+        => SQLite3.ColumnType(stmt, index) == SQLite3.ColType.Null ? null : SQLite3.ColumnString(stmt, index);
 
     public void Insert(LocalizeData data)
     {
@@ -142,6 +166,8 @@ public sealed class LocalizeDataService
         var open = m_Connection;
         if (open == null) return;
         m_Connection = null;
+        if (m_Find != null) SQLite3.Finalize(m_Find);
+        m_Find = null;
         Debug.Log("Closing connection");
         try
         {
