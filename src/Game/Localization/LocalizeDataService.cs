@@ -18,9 +18,9 @@ public sealed class LocalizeDataService
     /// </summary>
     public const string PREF_EXIST_DATABASE_VERSION_CODE = "LocalizeDatabaseVersion";
 
-    /// <summary>How long the copy waits for the packaged file, in real seconds.</summary>
+    /// <summary>How long the copy waits for the packaged file, in wall-clock seconds, polling every 50 ms.</summary>
     public static float copyBudgetSeconds = 10f;
-    const float PollSeconds = 0.05f;
+    static readonly WaitForSecondsRealtime s_Poll = new(0.05f);
 
     static LocalizeDataService() => StaticReset.Register(() => copyBudgetSeconds = 10f);
 
@@ -66,12 +66,11 @@ public sealed class LocalizeDataService
 
     IEnumerator Copy(FileRequest request)
     {
-        var budget = copyBudgetSeconds;
-        while (!request.isDone && budget > 0f)
-        {
-            yield return new WaitForSecondsRealtime(PollSeconds);
-            budget -= PollSeconds;
-        }
+        // The budget is wall time: it guards against a read that never ends, and a fast-stepped test clock
+        // must not run it out while the worker thread is merely slow to be scheduled.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!request.isDone && watch.Elapsed.TotalSeconds < copyBudgetSeconds)
+            yield return s_Poll;
         // An unfinished or failed read is never installed: the previous copy, if any, stays in use.
         if (m_Package.Install(request)) Debug.Log("Database written");
         copyRequest = null;
