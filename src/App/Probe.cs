@@ -46,6 +46,8 @@ public static class Probe
             if (!host.RunFrame()) return Fail("the window closed during the pan/zoom");
             times.Add(clock.Elapsed.TotalMilliseconds - before);
         }
+        if (Environment.GetEnvironmentVariable("LOOMVISTA_PROBE_FRAMES") == "1")
+            for (int i = 0; i < Math.Min(times.Count, 90); i++) Console.WriteLine(FormattableString.Invariant($"frame {i}: {times[i]:F1} ms"));
         var sorted = times.OrderBy(x => x).ToArray();
         double sum = 0, worstFirst = 0;
         foreach (var f in times) { if (sum < 1000) worstFirst = Math.Max(worstFirst, f); sum += f; }

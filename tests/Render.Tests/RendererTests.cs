@@ -119,6 +119,37 @@ public sealed class RendererTests
     }
 
     [DisplayFact]
+    public void A_prefetched_file_is_decoded_once_off_the_main_thread_and_drawn_as_the_file()
+    {
+        var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"lv-prefetch-{Guid.NewGuid():N}.png");
+        var holder = new GameObject("prefetching");
+        try
+        {
+            var green = Enumerable.Range(0, 8 * 8).SelectMany(_ => new byte[] { 0, 255, 0, 255 }).ToArray();
+            new ScreenCapture(8, 8, green).SavePng(path);
+            var cache = m_Window.host.renderer.textures;
+            // The host installs the cache as the prefetcher: setting a sprite starts the decode.
+            var tex = Texture2D.FromFile(path)!;
+            holder.AddComponent<SpriteRenderer>().sprite = Sprite.Create(tex, new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 100);
+            Assert.Equal(1, cache.decodingCount);
+            // A second texture of the same file (a dropped resource cache) shares that decode.
+            Texture2D.FromFile(path)!.Prefetch();
+            Assert.Equal(1, cache.decodingCount);
+
+            var list = NewList();
+            list.AddRect(new Rect(0, 0, 50, 50), tex, new Rect(0, 0, 1, 1), Color.white);
+            var shot = m_Window.Draw(list);
+            Assert.Equal(0, cache.decodingCount);
+            PixelCheck.Region(shot, new Rect(5, 5, 40, 40), Color.green, "prefetched", tolerance: 0.1f);
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(holder);
+            File.Delete(path);
+        }
+    }
+
+    [DisplayFact]
     public void Clips_nest_by_intersection_and_pop_back()
     {
         var list = NewList();

@@ -92,6 +92,7 @@ public sealed class RaylibWindowHost : IDisposable
         if (this.options.audio) StartAudio();
 
         TextMetrics.measurer = new RaylibTextMeasurer(renderer.fonts);
+        Texture2D.prefetcher = renderer.textures.Prefetch;
         RaylibInput.InstallClipboard();
         UpdateViewport();
         m_Focused = RL.IsWindowFocused();
@@ -350,6 +351,7 @@ public sealed class RaylibWindowHost : IDisposable
         if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
 
         TextMetrics.measurer = new EstimatedTextMeasurer();
+        Texture2D.prefetcher = null;
         Application.SetClipboardBackend(null, null);
         RL.CloseWindow();
         s_Open = null;

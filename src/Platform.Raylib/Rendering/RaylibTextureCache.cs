@@ -17,7 +17,21 @@ public sealed class RaylibTextureCache
     static readonly object s_Failed = new();
     readonly List<Texture2D> m_Loaded = new();
     readonly Dictionary<Texture2D, int> m_LastUsed = new(ReferenceEqualityComparer.Instance);
+    // Files being decoded on workers (Raylib's image loader touches no GL state); the first draw only uploads.
+    // By file: a scene change may drop the resource cache and load the same file as a new texture.
+    readonly Dictionary<string, (Task<RlImage> task, int asked)> m_Decoding = new(StringComparer.Ordinal);
     int m_Frame;
+
+    /// <summary>Starts decoding a texture's file on a worker (main thread only).</summary>
+    public void Prefetch(Texture2D texture)
+    {
+        if (texture.filePath is not { } path || texture.nativeHandle != null || m_Decoding.ContainsKey(path)) return;
+        // Pixels a collider already decoded go up as they are: nothing is decoded twice.
+        if (texture.isDecoded) return;
+        m_Decoding[path] = (Task.Run(() => RL.LoadImage(path)), m_Frame);
+    }
+
+    public int decodingCount => m_Decoding.Count;
 
     /// <summary>Frames a texture may go undrawn before its GPU copy is freed (it uploads again if drawn later).</summary>
     public int idleFramesBeforeUnload { get; set; } = 600;
@@ -32,6 +46,13 @@ public sealed class RaylibTextureCache
     {
         m_Frame++;
         if (m_Frame % 60 != 0) return;
+        // A decode nobody drew for as long goes too (a sprite set on something never shown).
+        List<string>? stale = null;
+        foreach (var (path, decoding) in m_Decoding)
+            if (decoding.task.IsCompleted && m_Frame - decoding.asked > idleFramesBeforeUnload) (stale ??= new()).Add(path);
+        if (stale != null)
+            foreach (var path in stale)
+                if (m_Decoding.Remove(path, out var d) && d.task.IsCompletedSuccessfully) RL.UnloadImage(d.task.Result);
         for (int i = m_Loaded.Count - 1; i >= 0; i--)
         {
             var t = m_Loaded[i];
@@ -66,8 +87,27 @@ public sealed class RaylibTextureCache
         return true;
     }
 
-    static RlTexture Load(Texture2D texture)
+    RlTexture Load(Texture2D texture)
     {
+        if (texture.filePath != null && m_Decoding.Remove(texture.filePath, out var decoding))
+        {
+            // Waits only if the worker has not finished; the decode started when the sprite was asked for.
+            var image = decoding.task.Result;
+            try
+            {
+                if (image.Width == texture.width && image.Height == texture.height)
+                {
+                    var uploaded = RL.LoadTextureFromImage(image);
+                    if (uploaded.Id != 0) return uploaded;
+                }
+            }
+            finally { RL.UnloadImage(image); }
+        }
+        if (texture.isDecoded)
+        {
+            var decoded = texture.GetPixelData();
+            if (decoded != null) return FromPixels(decoded, texture.width, texture.height);
+        }
         if (texture.filePath != null && File.Exists(texture.filePath))
         {
             var fromFile = RL.LoadTexture(texture.filePath);
@@ -112,6 +152,9 @@ public sealed class RaylibTextureCache
         }
         m_Loaded.Clear();
         m_LastUsed.Clear();
+        foreach (var decoding in m_Decoding.Values)
+            decoding.task.ContinueWith(t => { if (t.IsCompletedSuccessfully) RL.UnloadImage(t.Result); }, TaskScheduler.Default);
+        m_Decoding.Clear();
     }
 
 }

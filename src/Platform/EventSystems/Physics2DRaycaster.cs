@@ -29,6 +29,14 @@ public class Physics2DRaycaster : BaseRaycaster
 
     readonly List<Collider2D> m_Hits = new();
 
+    static bool Deciding(InputState input)
+    {
+        if (input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0)) return true;
+        for (int i = 0; i < input.touchCount; i++)
+            if (input.GetTouch(i).phase is TouchPhase.Began or TouchPhase.Ended or TouchPhase.Canceled) return true;
+        return false;
+    }
+
     public override void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList)
     {
         var cam = eventCamera;
@@ -38,7 +46,11 @@ public class Physics2DRaycaster : BaseRaycaster
         var world = cam.ScreenToWorldPoint(new Vector3(pos.x, pos.y, 0f));
         // Every frame for the hovering pointer: a reused list.
         var hits = m_Hits;
-        Physics2D.OverlapPointNonAlloc(hits, world, finalEventMask);
+        // Only a press or a release decides anything; the rest of the frames just hover.
+        var input = Engine.Current.input;
+        AlphaMaskCollider2D.hoverQuery = !Deciding(input);
+        try { Physics2D.OverlapPointNonAlloc(hits, world, finalEventMask); }
+        finally { AlphaMaskCollider2D.hoverQuery = false; }
         var count = maxRayIntersections > 0 ? Math.Min(maxRayIntersections, hits.Count) : hits.Count;
         var camZ = cam.transform.position.z;
         for (int i = 0; i < count; i++)

@@ -46,9 +46,16 @@ public class AlphaMaskCollider2D : Collider2D
     /// <summary>True once the mask of the current sprite is built (or known to be unreadable).</summary>
     public bool isMaskReady => m_Mask is { IsCompleted: true } && m_MaskSprite == spriteRenderer?.sprite;
 
+    /// <summary>
+    /// Set while the event system only tracks a hovering pointer: such a query never waits for a mask still being
+    /// built (the rectangle answers meanwhile), so the first frames of a stage do not stall on the decode.
+    /// </summary>
+    internal static bool hoverQuery;
+
     SpriteHitMask? Mask(Sprite s)
     {
         if (m_Mask == null || m_MaskSprite != s) PrepareMask();
+        if (hoverQuery && !m_Mask!.IsCompleted) return null;
         // Started at set-up, so normally done long before; a bounded wait otherwise.
         return m_Mask!.Wait(TimeSpan.FromSeconds(5)) ? m_Mask.Result : null;
     }

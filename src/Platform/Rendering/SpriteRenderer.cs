@@ -11,7 +11,9 @@ public class SpriteRenderer : Renderer
     Vector2 m_Size;
     bool m_SizeSet;
 
-    public Sprite? sprite { get; set; }
+    /// <summary>Setting it starts its texture's decode off the main thread, where the renderer can.</summary>
+    public Sprite? sprite { get => m_Sprite; set { m_Sprite = value; value?.texture.Prefetch(); } }
+    Sprite? m_Sprite;
     public Color color { get; set; } = Color.white;
     public bool flipX { get; set; }
     public bool flipY { get; set; }

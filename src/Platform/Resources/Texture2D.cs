@@ -22,6 +22,25 @@ public sealed class Texture2D
 
     public bool isDecoded { get { lock (m_Lock) return m_Pixels != null; } }
 
+    /// <summary>
+    /// Set by a renderer that can start decoding a file-backed texture off the main thread, so its first draw only
+    /// uploads. Called at most once per texture, on the main thread, when a sprite of it is put on screen.
+    /// </summary>
+    public static Action<Texture2D>? prefetcher;
+    bool m_Prefetched;
+
+    static Texture2D() => StaticReset.Register(() => prefetcher = null);
+
+    /// <summary>Starts getting this texture ready to draw (a no-op without a prefetching renderer, or when it is on the GPU).</summary>
+    public void Prefetch()
+    {
+        if (m_Prefetched || nativeHandle != null || filePath == null) return;
+        var hook = prefetcher;
+        if (hook == null) return;
+        m_Prefetched = true;
+        hook(this);
+    }
+
     Texture2D(string name, int width, int height, string? filePath, byte[]? pixels)
     {
         this.name = name;

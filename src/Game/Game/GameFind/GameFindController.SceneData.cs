@@ -20,6 +20,7 @@ public partial class GameFindController
             stageID = stageData.id;
             storyID = stageData.story_id;
             orderInStory = stageData.order_in_story;
+            PrefetchPicture();
         }
 
         /// <summary>Looks the stage up in the content database by story and order.</summary>
@@ -29,6 +30,14 @@ public partial class GameFindController
             this.orderInStory = orderInStory;
             stageData = GameDatabase.Service.GetStageData(storyID, orderInStory);
             stageID = stageData?.id ?? 0;
+            PrefetchPicture();
+        }
+
+        // The screen is asked for before the one showing fades out: the big picture decodes meanwhile, so the
+        // game screen's first frame only uploads it.
+        void PrefetchPicture()
+        {
+            if (stageData != null) StageResLoader.LoadPictureSprite(storyID, orderInStory)?.texture.Prefetch();
         }
 
         public override string ToString() => $"stage {storyID}_{orderInStory}";

@@ -17,7 +17,7 @@ public sealed class Image : MaskableGraphic, ILayoutElement
     float m_FillAmount = 1f;
     float m_PpuMultiplier = 1f;
 
-    public Sprite? sprite { get => m_Sprite; set { if (m_Sprite == value) return; m_Sprite = value; SetLayoutDirty(); } }
+    public Sprite? sprite { get => m_Sprite; set { if (m_Sprite == value) return; m_Sprite = value; value?.texture.Prefetch(); SetLayoutDirty(); } }
     /// <summary>Shown instead of <see cref="sprite"/> while set (button sprite swaps use it).</summary>
     public Sprite? overrideSprite { get; set; }
     public Sprite? activeSprite => overrideSprite ?? m_Sprite;
