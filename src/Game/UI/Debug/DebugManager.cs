@@ -36,8 +36,7 @@ public class DebugManager : MonoBehaviour
             return;
         }
         instance = this;
-        transform.SetParent(null, true);
-        DontDestroyOnLoad(gameObject);
+        FunctionHelper.SetRootThenDontDestroy(gameObject);
     }
 
     protected override void OnDestroy()

@@ -9,8 +9,7 @@ public class ErrorDialog : MonoBehaviour
 
     protected override void Start()
     {
-        transform.SetParent(null, true);
-        DontDestroyOnLoad(gameObject);
+        FunctionHelper.SetRootThenDontDestroy(gameObject);
     }
 
     public void SetText(string text)
