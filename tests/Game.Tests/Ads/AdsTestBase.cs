@@ -1,5 +1,6 @@
 using Loomvista.Ads;
 using Loomvista.Ads.HouseAds;
+using Loomvista.Localization;
 using Loomvista.Game.Tests.Navigation;
 using Loomvista.Game.Tests.Services;
 using Loomvista.Navigation;
@@ -38,6 +39,8 @@ public abstract class AdsTestBase : NavigationTestBase
     {
         // Nothing of this test may still be running on a worker when the next one starts.
         HouseAdNetwork.WaitForWorkers(WORKER_BOUND);
+        // The cards' texts opened the localization database; its copy must not outlive the data folder.
+        SQLDataManager.instance?.service?.copyRequest?.AsTask.Wait(WORKER_BOUND);
         log.Dispose();
         base.Dispose();
         folder.Dispose();
