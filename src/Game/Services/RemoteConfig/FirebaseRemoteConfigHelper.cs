@@ -112,13 +112,14 @@ public partial class FirebaseRemoteConfigHelper : MonoBehaviour
         {
             main.Post(_ =>
             {
-                Debug.LogWarning(e.ToString());
+                // The service's own failures say what went wrong in their message; anything else keeps its stack.
+                Debug.LogWarning(e is RemoteConfigException ? $"{e.GetType().Name}: {e.Message}" : e.ToString());
                 if (e is RemoteConfigException remote)
                 {
                     var note = $"Firebase Error code: {remote.ErrorCode}";
                     Debug.LogWarning(note);
                     // The message names the file, so the cause reads in the log without the stack.
-                    Debug.LogError(remote.Message + "; keeping the earlier values");
+                    Debug.LogError($"Remote configuration: {remote.Message}; keeping the earlier values");
                     FirebaseManager.LogCrashlytics(note);
                 }
                 FirebaseManager.LogException(e);
