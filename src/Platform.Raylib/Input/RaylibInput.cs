@@ -54,10 +54,17 @@ public sealed class RaylibInput : IInputSource
         }
     }
 
+    static Dictionary<KeyboardKey, KeyCode>? s_ByRaylibKey;
+
     static void PollKeys(InputState state)
     {
         foreach (var (code, key) in RaylibKeyMap.pairs)
             if (RL.IsKeyDown(key)) state.SetKeyHeld(code);
+        // A key tapped between two polls is already up again, but Raylib queued the press: it counts as held for
+        // this one frame, so the game sees it go down now and up next frame.
+        s_ByRaylibKey ??= RaylibKeyMap.pairs.GroupBy(p => p.Item2).ToDictionary(g => g.Key, g => g.First().Item1);
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+            if (s_ByRaylibKey.TryGetValue((KeyboardKey)k, out var code)) state.SetKeyHeld(code);
         // '+' has no key of its own on most layouts: it is shifted '='.
         if (RL.IsKeyDown(KeyboardKey.Equal) && (RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift)))
             state.SetKeyHeld(KeyCode.Plus);
