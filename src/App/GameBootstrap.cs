@@ -1,4 +1,6 @@
 using Loomvista.App.Boot;
+using Loomvista.Platform;
+using Loomvista.Platform.Raylib;
 
 namespace Loomvista.App;
 
@@ -18,5 +20,15 @@ public static class GameBootstrap
     {
         BootScene.Register();
         registerGame?.Invoke();
+    }
+
+    /// <summary>
+    /// Asks for the first scene and steps the engine once without drawing, so the scene is built before the
+    /// first frame the window shows: the player never sees an empty frame.
+    /// </summary>
+    public static void LoadStartScene(RaylibWindowHost host, string scene)
+    {
+        SceneManager.LoadSceneAsync(scene);
+        host.engine.Step();
     }
 }

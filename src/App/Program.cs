@@ -58,7 +58,7 @@ using (host)
         Console.Error.WriteLine($"Loomvista: no scene named '{start}'. Scenes: {string.Join(", ", SceneRegistry.names.OrderBy(n => n))}");
         return 2;
     }
-    SceneManager.LoadSceneAsync(start);
+    GameBootstrap.LoadStartScene(host, start);
     if (options.probe != null) return Probe.Run(host, options.probe, options.probeSeconds);
 
     var watch = Stopwatch.StartNew();

@@ -39,6 +39,9 @@ public class MainController : Controller
     public bool? doneLoadAds;
     public bool? showOpenAds;
 
+    /// <summary>Keeps the splash up for good (the screenshot of the splash).</summary>
+    public bool stayOnSplash;
+
     /// <summary>Set once the story list has been asked for.</summary>
     public bool handedOver { get; private set; }
 
@@ -87,6 +90,8 @@ public class MainController : Controller
         while (SQLDataManager.ServiceSQLConnection == null && Time.unscaledTime - shownAt < TEXTS_WAIT_SECONDS) yield return null;
         if (SQLDataManager.ServiceSQLConnection == null)
             Debug.LogWarning($"Splash: the texts were not ready within {TEXTS_WAIT_SECONDS:0} s; menus show their keys until they are");
+
+        while (stayOnSplash) yield return null;
 
         loadingValue = 1f;
         if (loadProgress != null) loadProgress.value = 1f;

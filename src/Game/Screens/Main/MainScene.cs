@@ -11,13 +11,23 @@ namespace Loomvista.Screens;
 /// </summary>
 public static class MainScene
 {
-    public static void Register() => SceneRegistry.Register(MainController.MAIN_SCENE_NAME, Build);
+    /// <summary>The splash that never hands over, for screenshots.</summary>
+    public const string SPLASH_SHOT = "SplashShot";
 
-    public static void Build(Scene scene)
+    public static void Register()
+    {
+        SceneRegistry.Register(MainController.MAIN_SCENE_NAME, scene => Build(scene));
+        SceneRegistry.Register(SPLASH_SHOT, scene => Build(scene).stayOnSplash = true);
+    }
+
+    public static MainController Build(Scene scene)
     {
         BuildServices();
 
-        var controller = MenuArt.Screen<MainController>("MainController", SceneDefaultAnimation.AnimationType.None, out var content);
+        // No screen animation: it would make the screen stack now, which fades its first main screen in from
+        // black. The splash is there from the first frame; the stack starts with the story list's fade.
+        var controller = ScreenBuilder.Root<MainController>("MainController", out var canvas);
+        var content = ScreenBuilder.Stretch("Content", canvas.transform);
         MenuArt.Backdrop(content, "splash");
 
         var bar = UIFactory.Slider(content, "LoadProgress", 0f, 1f, 0f, false,
@@ -28,6 +38,7 @@ public static class MainScene
         if (bar.handleRect != null) bar.handleRect.gameObject.SetActive(false);
         foreach (var g in bar.GetComponentsInChildren<Graphic>(true)) g.raycastTarget = false;
         controller.loadProgress = bar;
+        return controller;
     }
 
     static void BuildServices()

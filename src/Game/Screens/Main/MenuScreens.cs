@@ -30,7 +30,7 @@ public static class MenuScreens
     /// <summary>The menu entries of a screenshot run: scene, frames to settle, file name.</summary>
     public static void AddScreenshots(Action<string, int, string> add)
     {
-        add(MainController.MAIN_SCENE_NAME, 8, "splash.png");
+        add(MainScene.SPLASH_SHOT, 60, "splash.png");
         add(STORY_SELECT_SHOT, 60, "story_select_new_player.png");
         add(STORY_SELECT_MID_GAME_SHOT, 60, "story_select_mid_game.png");
         add(STAGE_SELECT_SHOT, 60, "stage_select.png");
