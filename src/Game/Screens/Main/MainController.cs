@@ -95,6 +95,7 @@ public class MainController : Controller
 
         loadingValue = 1f;
         if (loadProgress != null) loadProgress.value = 1f;
+        Debug.Log($"Splash: start advertisement wanted {showOpenAds}, loaded {doneLoadAds}");
         if (doneLoadAds == true) AdsManager.Instance.ShowInterstitial(AdPlacement.Inter_Splash, null);
         handedOver = true;
         Manager.Load(STORY_SELECT_SCENE_NAME);

@@ -1,3 +1,4 @@
+using Loomvista.Ads;
 using Loomvista.Navigation;
 using Loomvista.Platform;
 using Loomvista.Services;
@@ -44,8 +45,15 @@ public static class MainScene
     static void BuildServices()
     {
         if (!FirebaseManager.instance.IsAlive()) new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
+        if (!MainThreadDispatcher.Exists()) new GameObject("MainThreadDispatcher").AddComponent<MainThreadDispatcher>();
+        // Before the remote configuration starts: its in-app defaults name this component's key.
+        if (!RemoteConfigAdsPlacement.instance.IsAlive())
+            new GameObject("RemoteConfigAdsPlacement").AddComponent<RemoteConfigAdsPlacement>();
         if (!FirebaseRemoteConfigHelper.instance.IsAlive())
             new GameObject("FirebaseRemoteConfigHelper").AddComponent<FirebaseRemoteConfigHelper>();
+        // One handler for the whole run, or a failed video would show its popup once per copy.
+        if (HandleAdsManagerMessage.handler == null)
+            EngineObject.DontDestroyOnLoad(new GameObject("HandleAdsManagerMessage").AddComponent<HandleAdsManagerMessage>().gameObject);
         // Logs "AppPaused" and "AppQuit" for the whole run; one is enough.
         if (!EngineObject.FindObjectOfType<PersistentEventHandler>().IsAlive())
             new GameObject("PersistentEventHandler").AddComponent<PersistentEventHandler>();

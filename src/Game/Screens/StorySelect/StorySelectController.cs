@@ -52,7 +52,7 @@ public class StorySelectController : Controller
             emptyText.gameObject.SetActive(storyItems.Length == 0);
         }
 
-        AdsManager.Instance.ShowBanner(AdPlacement.Banner, null);
+        AdsManager.Instance.ShowBanner(AdPlacement.Banner, new BannerTransform(AdPosition.Bottom), null);
         AudioManager.Instance.PlayBgm(Const.BGM_MAIN, 1f);
 
         if (FirebaseRemoteConfigHelper.GetInt(Const.RMCF_changeStory5Order, 0) == 1 && storyItems.Length > 4)

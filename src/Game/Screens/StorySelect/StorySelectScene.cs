@@ -7,8 +7,7 @@ namespace Loomvista.Screens;
 public static class StorySelectScene
 {
     public static readonly Vector2 ITEM_SIZE = new(960, 300);
-    // Room at the bottom for the banner.
-    const float BANNER_SPACE = 190;
+    const float BOTTOM_MARGIN = 30;
 
     public static void Register() => SceneRegistry.Register(StorySelectController.STORYSELECT_SCENE_NAME, Build);
 
@@ -28,7 +27,9 @@ public static class StorySelectScene
         settings.GetRect().Place(Anchors.TopRight, -40, -40, 150, 150);
 
         var list = UIFactory.ScrollView(content, "Stories", spacing: 28);
-        list.GetRect().Fill(0, BANNER_SPACE, 0, 320);
+        list.GetRect().Fill(0, BOTTOM_MARGIN, 0, 320);
+        // The last card stays reachable above the banner.
+        list.gameObject.AddComponent<BannerSafeArea>();
         list.movementType = ScrollRect.MovementType.Elastic;
         list.content!.GetComponent<VerticalLayoutGroup>()!.padding = new RectOffset(0, 0, 20, 40);
         controller.storyItemGroup = list.content;

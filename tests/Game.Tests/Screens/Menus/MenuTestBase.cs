@@ -1,3 +1,5 @@
+using Loomvista.Ads;
+using Loomvista.Ads.HouseAds;
 using Loomvista.Data;
 using Loomvista.Localization;
 using Loomvista.Navigation;
@@ -30,10 +32,14 @@ public abstract class MenuTestBase : IDisposable
         var h = new HeadlessHost();
         Application.SetPersistentDataPath(dataFolder);
         LocalRemoteConfig.fetchDelaySeconds = 0f;
+        HouseAdNetwork.latency = 0.2f;
+        HouseAdNetwork.interstitialSeconds = 1f;
+        HouseAdNetwork.rewardedSeconds = 2f;
         // The menus' own flows: no house ad fills, so no card covers a screen the test taps (ads have their own tests).
         Loomvista.Ads.HouseAds.HouseAdNetwork.fillRate = 0f;
         Debug.logMessageReceived += (message, _, type) => logs.Add((type, message));
         LocalizeDataManagerTemplate.Register();
+        AdsRegistration.Register();
         NavigationDemo.Register();
         MenuScreens.Register();
         return h;
@@ -42,6 +48,7 @@ public abstract class MenuTestBase : IDisposable
     /// <summary>A new process over the same data folder: statics reset, preferences read from disk again.</summary>
     protected void Restart()
     {
+        HouseAdNetwork.WaitForWorkers(TimeSpan.FromSeconds(10));
         StaticReset.ResetAll();
         host.Dispose();
         host = Boot();
@@ -49,6 +56,8 @@ public abstract class MenuTestBase : IDisposable
 
     public virtual void Dispose()
     {
+        // Nothing of this test may still be running on a worker when the next one starts.
+        HouseAdNetwork.WaitForWorkers(TimeSpan.FromSeconds(10));
         StaticReset.ResetAll();
         host.Dispose();
         try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
@@ -70,8 +79,17 @@ public abstract class MenuTestBase : IDisposable
             FirebaseRemoteConfigHelper.pendingFetch?.Wait(TimeSpan.FromSeconds(10));
             SQLDataManager.instance?.service?.copyRequest?.AsTask.Wait(TimeSpan.FromSeconds(10));
             host.RunFrame();
+            HouseAdNetwork.WaitForWorkers(TimeSpan.FromSeconds(10));
         }
         return condition();
+    }
+
+    /// <summary>Closes a house interstitial over the screen once its countdown allows it.</summary>
+    protected void CloseAdCard()
+    {
+        Assert.True(RunUntil(() => HouseAdPresenter.Find()?.topCard is { canClose: true }), "no closable ad card");
+        host.Tap(HouseAdPresenter.Find()!.topCard!.closeButton!);
+        Assert.True(RunUntil(() => !HouseAdPresenter.IsShowingCard), "the ad card did not close");
     }
 
     /// <summary>Launches the game as the executable does and plays the splash until the story list is shown and settled.</summary>

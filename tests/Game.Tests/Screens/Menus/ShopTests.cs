@@ -122,4 +122,49 @@ public sealed class ShopTests : MenuTestBase
         Assert.Contains("Shop_Btn_FreeHint_Click", events);
         Assert.Contains("Shop_Btn_Back_Click", events);
     }
+
+    [Theory]
+    [InlineData(2.2f, true)]
+    [InlineData(0.5f, false)]
+    public void Without_the_free_hint_a_video_watched_to_the_end_gives_a_hint(float watched, bool pays)
+    {
+        User.SetNextFreeHintTime();
+        var shop = OpenShop();
+        Assert.True(shop.rewardGetWishButton!.activeSelf);
+        Loomvista.Ads.HouseAds.HouseAdNetwork.fillRate = 1f;
+        var before = User.data.hintAcquired;
+
+        Tap(ButtonOf(shop.rewardGetWishButton));
+        Assert.True(RunUntil(() => Loomvista.Ads.HouseAds.HouseAdPresenter.Find()?.topCard != null), "no video");
+        var card = Loomvista.Ads.HouseAds.HouseAdPresenter.Find()!.topCard!;
+        host.RunSeconds(watched);
+        host.Tap(card.closeButton!);
+        Assert.True(RunUntil(() => !Loomvista.Ads.HouseAds.HouseAdPresenter.IsShowingCard && Idle));
+        // The answer comes back from the network's worker through the dispatcher; the front polls every 0.3 s.
+        RunUntil(() => false, 60);
+
+        Assert.Equal(before + (pays ? 1 : 0), User.data.hintAcquired);
+        Assert.Equal(pays, Manager.TopController() is PopupController);
+        Assert.Contains("Shop_Btn_AdRewardHint_Click", File.ReadAllText(Path.Combine(dataFolder, Loomvista.Services.AnalyticsLog.FileName)));
+    }
+
+    [Theory]
+    [InlineData(ShopController.SHOP_SCENE_NAME)]
+    [InlineData(ShopPopupController.SHOPPOPUP_SCENE_NAME)]
+    public void Both_shops_log_their_events_under_their_own_screen_name(string screen)
+    {
+        Launch();
+        Manager.Add(screen);
+        var shop = WaitForTop<ShopController>();
+        Assert.Equal(screen, shop.SceneName());
+        Tap(ButtonOf(shop.freeWishButton!));
+        WaitForTop<PopupController>();
+        CloseTop();
+        host.PressKey(KeyCode.Escape);
+        Assert.True(RunUntil(() => Manager.stackCount == 1 && Idle));
+
+        var events = File.ReadAllText(Path.Combine(dataFolder, Loomvista.Services.AnalyticsLog.FileName));
+        Assert.Contains($"\"{screen}_Btn_FreeHint_Click\"", events);
+        Assert.Contains($"\"{screen}_Btn_Back_Click\"", events);
+    }
 }

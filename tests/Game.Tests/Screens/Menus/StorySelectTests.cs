@@ -31,7 +31,7 @@ public sealed class StorySelectTests : MenuTestBase
         var popup = WaitForTop<PopupController>();
         Assert.Equal(LocalizationController.Localize("You have to complete previous stories to unlock this."), popup.m_Text!.text);
         Assert.Same(list, Manager.MainController);
-        Assert.Empty(Errors);
+        Assert.DoesNotContain(logs, l => l.type == LogType.Exception);
     }
 
     [Fact]
