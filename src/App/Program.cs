@@ -39,6 +39,9 @@ catch (InvalidOperationException e)
 
 using (host)
 {
+    // A screenshot run plays stages to the win: its progress goes to a scratch folder unless one was chosen.
+    if (options.screenshotsDir != null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Application.DataDirEnvironmentVariable)))
+        Application.SetPersistentDataPath(Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "loomvista-shots-" + Guid.NewGuid().ToString("N"))).FullName);
     GameRegistration.Install(options);
     if (options.screenMap) _ = new ScreenMapFile(host, Application.persistentDataPath);
     GameBootstrap.RegisterAll();

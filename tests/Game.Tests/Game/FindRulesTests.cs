@@ -161,7 +161,8 @@ public class FindRulesTests : GameFindTestBase
         Assert.True(hand.activeSelf);
         Assert.Same(Obj(0), rules.currentHintingItem);
         host.RunSeconds(1f);
-        Assert.True(new Vector3(-2f, 3f) == hand.transform.position);
+        // At the object's foot (its sprite is one unit tall), pointing up at it.
+        Assert.True(new Vector3(-2f, 2.5f) == hand.transform.position);
 
         TapObject(1);
         Assert.True(hand.activeSelf);

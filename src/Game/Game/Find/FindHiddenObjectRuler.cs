@@ -176,7 +176,13 @@ public class FindHiddenObjectRuler : MonoBehaviour, IGameControl
             return false;
         }
         currentHintingItem = found;
+        // The hand points up from the object's foot, so it shows the object without hiding it.
         var p = found.transform.position;
+        if (found.spriteRender?.sprite != null)
+        {
+            var b = found.spriteRender.bounds;
+            p = new Vector3(b.center.x, b.min.y, p.z);
+        }
         dragGuide?.ShowDragGuide(p, p, false);
         return true;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Loomvista.Navigation;
 using Loomvista.Platform;
+using Loomvista.Tutorial;
 
 namespace Loomvista.Game;
 
@@ -35,6 +36,9 @@ public sealed class GameFindStarter : MonoBehaviour
     {
         if (script != Script.None)
         {
+            // The scripted runs show play, not the first-play lessons.
+            foreach (var id in new[] { GameFindTutorials.ZOOM_ID, GameFindTutorials.DRAG_ID, GameFindTutorials.WANTED_ID })
+                TutorialManager.data.finishedTutorials[id] = TutorialManager.cacheHasSeenTutorial[id] = 1;
             // Outlives the load it asks for, plays its script on the new screen, then goes.
             DontDestroyOnLoad(gameObject);
             StartCoroutine(Play());

@@ -27,8 +27,9 @@ public static class GameFindTutorials
         var drag = Step(DRAG_ID, DRAG_TEXT, zoom, Overlay("Game/Tutorial/Drag", "hint_hand", tapToContinue: false));
         var wanted = Step(WANTED_ID, WANTED_TEXT, drag, Overlay("Game/Tutorial/Wanted", null, tapToContinue: true));
 
-        controller.tutorialZoom = Item(parent, "TutorialZoom", zoom, checkOnStart: true, Anchors.Center, 0f);
-        controller.tutorialDrag = Item(parent, "TutorialDrag", drag, checkOnStart: false, Anchors.Center, 0f);
+        // High on the picture, under the top bar: the middle stays free for the gesture.
+        controller.tutorialZoom = Item(parent, "TutorialZoom", zoom, checkOnStart: true, Anchors.TopCenter, -320f);
+        controller.tutorialDrag = Item(parent, "TutorialDrag", drag, checkOnStart: false, Anchors.TopCenter, -320f);
         controller.tutorialWantedObj = Item(parent, "TutorialWantedObj", wanted, checkOnStart: false, Anchors.BottomCenter, stripTop + 170f);
         controller.tutorialZoom.onDoneThisTutorial.AddListener(controller.StartDragTutorial);
         controller.tutorialDrag.onDoneThisTutorial.AddListener(controller.StartWantedObjTutorial);

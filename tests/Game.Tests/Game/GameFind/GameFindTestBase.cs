@@ -16,7 +16,13 @@ public abstract class GameFindTestBase : IDisposable
 {
     protected HeadlessHost host = new(540, 960);
     protected readonly StageFixture content = new();
-    protected readonly List<(string text, LogType type)> log = new();
+    readonly List<(string text, LogType type)> m_Log = new();
+
+    /// <summary>The log lines so far (a copy: ad workers may log while a test reads).</summary>
+    protected List<(string text, LogType type)> log
+    {
+        get { lock (m_Log) return m_Log.ToList(); }
+    }
     protected GameFindController game = null!;
     /// <summary>Leave the first-play tutorials unseen (otherwise they count as done before the screen opens).</summary>
     protected bool firstPlay;
@@ -30,11 +36,14 @@ public abstract class GameFindTestBase : IDisposable
 
     protected GameFindTestBase()
     {
-        Debug.logMessageReceived += (m, _, t) => log.Add((m, t));
+        ListenToLog();
         content.WriteSounds(Const.SFX_FIND, Const.SFX_FIND_2, Const.SFX_WRONG, Const.SFX_VICTORY);
         // No fades: each screen change is a couple of frames.
         Manager.SceneFadeDuration = 0f;
     }
+
+    // A new host resets the log's listeners: listen again after each.
+    protected void ListenToLog() => Debug.logMessageReceived += (m, _, t) => { lock (m_Log) m_Log.Add((m, t)); };
 
     bool m_NoAds;
 
@@ -62,6 +71,7 @@ public abstract class GameFindTestBase : IDisposable
         host = new HeadlessHost(540, 960);
         ContentRoot.Override(content.root);
         Application.SetPersistentDataPath(content.dataPath);
+        ListenToLog();
         Manager.SceneFadeDuration = 0f;
         if (m_NoAds) NoAds();
     }
@@ -116,7 +126,7 @@ public abstract class GameFindTestBase : IDisposable
     {
         if (!firstPlay)
             foreach (var id in new[] { GameFindTutorials.ZOOM_ID, GameFindTutorials.DRAG_ID, GameFindTutorials.WANTED_ID })
-                TutorialManager.data.finishedTutorials[id] = 1;
+                TutorialManager.data.finishedTutorials[id] = TutorialManager.cacheHasSeenTutorial[id] = 1;
         GameFindScene.Register();
         PopupScene.Register();
         var before = GameFindController.instance;

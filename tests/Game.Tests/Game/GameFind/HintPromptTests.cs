@@ -1,3 +1,4 @@
+using Loomvista.Navigation;
 using Loomvista.Platform;
 using Loomvista.Services;
 
@@ -64,6 +65,9 @@ public class HintPromptTests : GameFindTestBase
         host = new HeadlessHost(540, 960, fps);
         ContentRoot.Override(content.root);
         Application.SetPersistentDataPath(content.dataPath);
+        ListenToLog();
+        NoAds();
+        Manager.SceneFadeDuration = 0f;
         OpenFour();
         prompt.Show();
         host.RunSeconds(2.9f);
