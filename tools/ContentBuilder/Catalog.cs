@@ -11,6 +11,15 @@ public static class Catalog
     static readonly string[] NightAir = ["star", "glowing-star", "crescent-moon", "comet", "shooting-star", "red-paper-lantern", "balloon", "owl", "bat", "firework", "sparkler", "sparkles"];
     static readonly string[] SpaceAir = ["rocket", "flying-saucer", "satellite", "ringed-planet", "comet", "glowing-star", "star", "crescent-moon", "astronaut", "alien", "shooting-star"];
     static readonly string[] WaterAir = ["duck", "swan", "sailboat", "canoe", "ring-buoy", "beach-ball", "dolphin", "fish", "seal", "dove", "bird", "kite", "balloon"];
+    static readonly string[] SnowSky = ["snowflake", "bird", "dove", "owl", "balloon", "kite", "cloud", "glowing-star"];
+
+    /// <summary>What drifts in a stage's sky: birds and kites by day, stars and lanterns by night, snowflakes in winter.</summary>
+    public static string[] SkyFor(Theme t)
+    {
+        var v = t.Variant.Split(',');
+        return v.Contains("night") ? NightAir : v.Contains("snow") ? SnowSky : SkyAir;
+    }
+
     static readonly string[] SnowAir = ["snowflake", "bird", "dove", "owl", "balloon", "kite", "star", "cloud", "snowman", "deer"];
 
     // Wide pictures (1080 px design width drawn larger) exercise the wide-picture zoom rule.
@@ -319,5 +328,6 @@ public static class Catalog
         "triangular-ruler", "pencil", "crayon", "paintbrush", "screwdriver", "carpentry-saw", "spoon", "fishing-pole", "ladder", "candle", "test-tube",
         "thermometer", "pill", "adhesive-bandage", "lipstick", "lotion-bottle", "toothbrush", "plunger", "roll-of-paper", "ticket", "admission-tickets", "coin",
         "envelope", "spiral-notepad", "notebook", "blue-book", "green-book", "orange-book", "closed-book", "open-book", "skull", "dagger", "sparkler", "firework",
+        "fondue", "school", "camping", "heart-decoration", "film-projector", "military-helmet", "curling-stone", "videocassette", "satellite-antenna",
     };
 }

@@ -120,6 +120,21 @@ public sealed class EmojiLibrary
         return box;
     }
 
+    readonly Dictionary<string, float> fills = new(StringComparer.Ordinal);
+
+    /// <summary>Share of the body's box the emoji actually covers: low for outlines and spindly things.</summary>
+    public float Solidity(string name)
+    {
+        lock (gate) { if (fills.TryGetValue(name, out var f)) return f; }
+        using var bmp = Render(name, 96);
+        var r = Imaging.AlphaBounds(bmp, 128);
+        int n = 0;
+        for (int y = r.Top; y < r.Bottom; y++) for (int x = r.Left; x < r.Right; x++) if (bmp.GetPixel(x, y).Alpha >= 128) n++;
+        float fill = r.IsEmpty ? 0 : n / (float)(r.Width * r.Height);
+        lock (gate) fills[name] = fill;
+        return fill;
+    }
+
     /// <summary>Average opaque colour of the emoji, used to match targets to their surroundings.</summary>
     public SKColor MeanColour(string name)
     {

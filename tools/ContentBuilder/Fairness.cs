@@ -133,7 +133,7 @@ public static class Fairness
         return n == 0 ? 0 : sum / n;
     }
 
-    static byte A(SKBitmap b, int x, int y) => x < 0 || y < 0 || x >= b.Width || y >= b.Height ? (byte)0 : b.GetPixel(x, y).Alpha;
+    static byte A(SKBitmap b, int x, int y) => x < 0 || y < 0 || x >= b.Width || y >= b.Height ? (byte)0 : b.GetPixelSpan()[y * b.RowBytes + x * 4 + 3];
 
     /// <summary>Share of the opaque pixels of the whole sprite that the cut sprite lost.</summary>
     public static double Cover(SKBitmap whole, SKBitmap cut)
@@ -173,14 +173,14 @@ public static class Fairness
     }
 
     /// <summary>
-    /// Grid over the playable band (between the bars): a cell is taken when a drawn thing comes within half a cell of its
+    /// Grid over the playable band (between the bars): a cell is taken when a drawn thing comes within a quarter cell of its
     /// middle, so the narrow gaps between neighbours are not counted as bare picture.
     /// </summary>
     public static bool[,] Grid(float w, float h, IEnumerable<SKRect> things, float cell = 45)
     {
         float k = w / RefWidth, top = TopBar * k, bottom = h - BottomBars * k;
         cell *= k;
-        things = things.Select(r => SKRect.Inflate(r, cell / 2, cell / 2)).ToList();
+        things = things.Select(r => SKRect.Inflate(r, cell / 4, cell / 4)).ToList();
         int cols = (int)(w / cell), rows = (int)((bottom - top) / cell);
         var g = new bool[cols, rows];
         foreach (var r in things)

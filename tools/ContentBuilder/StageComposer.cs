@@ -74,9 +74,9 @@ public sealed class StageComposer
     {
         var u = lib.BodyBox(name);
         float longSide = Math.Max(u.Width, u.Height), shortSide = Math.Min(u.Width, u.Height);
-        float box = R(rng, 128, 146) / longSide;
+        float box = R(rng, 114, 138) / longSide;
         // Keep the short side clear of the floor, rounding and rotation included.
-        box = Math.Max(box, 104 / shortSide);
+        box = Math.Max(box, 102 / shortSide);
         return Math.Min(box, 146 / longSide);
     }
 
@@ -84,7 +84,7 @@ public sealed class StageComposer
     public bool TargetShaped(string name)
     {
         var u = lib.BodyBox(name);
-        return Math.Max(u.Width, u.Height) / Math.Max(0.01f, Math.Min(u.Width, u.Height)) <= 1.38f;
+        return Math.Max(u.Width, u.Height) / Math.Max(0.01f, Math.Min(u.Width, u.Height)) <= 1.38f && lib.Solidity(name) >= 0.42f;
     }
 
     public ComposedStage Compose(int story, int order, Theme theme, IReadOnlyList<string> targets, string[] clutterPool, int width, int seed)
@@ -99,6 +99,8 @@ public sealed class StageComposer
         var air = theme.Air.Where(n => lib.Has(n) && !targets.Any(t => Looks.Alike(t, n))).Distinct().ToList();
         if (clutter.Count < 10) throw new InvalidOperationException($"stage {story}_{order}: only {clutter.Count} clutter kinds left");
         if (air.Count == 0) air = clutter;
+        var sky = Catalog.SkyFor(theme).Where(n => lib.Has(n) && !targets.Any(t => Looks.Alike(t, n))).Distinct().ToList();
+        if (sky.Count == 0) sky = air;
         var canopy = clutter.Concat(air).Where(Canopy.Contains).Distinct().ToList();
         if (canopy.Count == 0) canopy = air;
         // Similar-coloured company for a target the place itself cannot give.
@@ -122,7 +124,7 @@ public sealed class StageComposer
             foreach (var slot in free)
             {
                 // Things of the ground stay on the ground: only what flies or swims may be wanted in the sky, only fruit and birds in a tree.
-                if (slot.Air && !theme.Air.Contains(name) || slot.Pool == "tree" && !Canopy.Contains(name)) continue;
+                if (slot.Pool == "air" && !theme.Air.Contains(name) || slot.Pool == "sky" && !Catalog.SkyFor(theme).Contains(name) || slot.Pool == "tree" && !Canopy.Contains(name)) continue;
                 if (!slot.TargetOk || avoid.Contains(slot) || slot.Size < box * lo || slot.Size > box * hi) continue;
                 var o = new Obj { Name = name, Slot = slot, Box = box, Rot = R(rng, -5, 5), Flip = rng.NextDouble() < 0.4, Target = true };
                 Seat(o);
@@ -166,7 +168,7 @@ public sealed class StageComposer
             foreach (var s in scene.Slots)
             {
                 if (taken.Contains(s)) continue;
-                var names = s.Air ? air : s.Pool == "tree" ? canopy : clutter;
+                var names = s.Pool == "sky" ? sky : s.Air ? air : s.Pool == "tree" ? canopy : clutter;
                 string n;
                 do n = names[rng.Next(names.Count)]; while (names.Count > 1 && n == prev);
                 prev = n;

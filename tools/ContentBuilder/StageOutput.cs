@@ -36,7 +36,11 @@ public sealed class StageOutput
         var jobs = plans.Select(p => (Story: p.Story, Order: p.Order, Theme: Catalog.Stories[p.Story - 1].Stages[p.Order - 1], Plan: p)).ToList();
         var done = new ComposedStage[jobs.Count];
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
-        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, i =>
+        var composeClock = System.Diagnostics.Stopwatch.StartNew();
+        // Wide pictures take longest: start them first, and hand out one stage at a time.
+        var order = Enumerable.Range(0, jobs.Count).OrderByDescending(i => jobs[i].Plan.Width).ThenBy(i => i).ToList();
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(order, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, i =>
         {
             var j = jobs[i];
             var sw = System.Diagnostics.Stopwatch.StartNew();
@@ -50,6 +54,7 @@ public sealed class StageOutput
                 $"contrast >= {f.Targets.Min(t => t.Contrast):0}, similar >= {f.Targets.Min(t => t.Similar)}, cover <= {f.Targets.Max(t => t.Cover):P0}, " +
                 $"empty {f.EmptyShare:P0}, {sw.ElapsedMilliseconds} ms");
         });
+        Console.WriteLine($"composed {jobs.Count} stages in {composeClock.Elapsed.TotalSeconds:0.0} s");
         if (!failures.IsEmpty) throw new InvalidOperationException(string.Join("\n", failures.OrderBy(x => x, StringComparer.Ordinal)));
         Summary(done, plans);
 

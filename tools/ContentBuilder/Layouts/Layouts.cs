@@ -80,7 +80,7 @@ public static partial class Layouts
             if (rng.NextDouble() > share) continue;
             s.Slots.Remove(slot);
             float w = slot.Size * Paint.R(rng, 1.1f, 1.5f);
-            if (Has(t, "sand") || Has(t, "snow") || Has(t, "stone") || rng.NextDouble() < 0.35)
+            if (Has(t, "sand") || t.Layout == "beach" && !Has(t, "grass") || Has(t, "snow") || Has(t, "stone") || rng.NextDouble() < 0.35)
                 Structures.Rock(s, slot.X, slot.Y, w, Has(t, "snow") ? C(0xC8D4E4) : Has(t, "stone") ? C(0x9A948A) : C(0xA89A86), slot.Depth);
             else Structures.Bush(s, slot.X, slot.Y, w, Shade(t.FloorB, Paint.R(rng, 0.95f, 1.25f)), slot.Depth);
         }
@@ -91,6 +91,6 @@ public static partial class Layouts
     {
         if (clouds)
             for (int i = 0; i < 5; i++) Structures.Cloud(s, R(rng, 60, w - 60), R(rng, top + 40, bottom - 40), R(rng, 200, 320), 1 + i * 0.01f, 200);
-        s.Scatter(rng, new SKRect(0, top, w, bottom), size, clouds ? 1.5f : 1.15f, 2, 0.98f, haze, "air");
+        s.Scatter(rng, new SKRect(0, top, w, bottom), size, clouds ? 1.5f : 1.15f, 2, 0.98f, haze, "sky");
     }
 }

@@ -149,7 +149,7 @@ public static partial class Layouts
         float x = 90;
         while (x < w + 60) { float hw = R(rng, 190, 240); Structures.House(s, rng, x, horizon, hw, R(rng, 330, 440), HouseWalls[rng.Next(6)], Roofs[rng.Next(4)], horizon, Has(t, "snow"), 1, 0); x += hw + 10; }
         for (float lx = 140; lx < w; lx += 400) Structures.Lamp(s, lx, horizon + 120, 380, horizon + 120, Has(t, "night") || Has(t, "snow"));
-        s.Scatter(rng, new SKRect(0, 480, w, 640), 100, 1.5f, 3, 0.96f, 0.05f, "air");
+        s.Scatter(rng, new SKRect(0, 480, w, 640), 100, 1.5f, 3, 0.96f, 0.05f, "sky");
         s.Row(rng, horizon - 8, 0, w, 120, horizon + 0.5f, 1.1f, 0.95f);
         if (Has(t, "platform"))
         {
@@ -257,7 +257,7 @@ public static partial class Layouts
                 }
             }, (c, r, g) => GroundFor(t, c, r, g)),
         };
-        s.Scatter(rng, new SKRect(0, 160, w, 420), 105, 1.6f, 2, 0.92f, 0.12f, "air");
+        s.Scatter(rng, new SKRect(0, 160, w, 420), 105, 1.6f, 2, 0.92f, 0.12f, "sky");
         bool pine = Has(t, "snow") || Has(t, "pine");
         float[] xs = [110, 420, 720, 990];
         for (int i = 0; i < xs.Length; i++)

@@ -14,7 +14,7 @@ public enum SlotKind
 public sealed record Slot(float X, float Y, float Size, float Depth, SlotKind Kind, float Light = 1, float Haze = 0, bool TargetOk = true, string Pool = "")
 {
     /// <summary>Sky and open-water slots take their objects from the theme's air list.</summary>
-    public bool Air => Pool == "air";
+    public bool Air => Pool == "air" || Pool == "sky";
 }
 
 /// <summary>A drawn part of the scene (shelf, table, tree, boat) standing at a depth among the objects.</summary>
