@@ -108,6 +108,8 @@ public partial class AdsManager : MonoBehaviour
         _videoAdsHelper = MakeHelper(VIDEOADS_TEMPLATE_PATH);
         AddDefaultNetworkHelper(CustomMediation.AD_NETWORK.VideoAds, _videoAdsHelper);
         adsNetworkHelpers = defaultAdsNetworkHelpers;
+        // The placement document rides on the front unless the first scene placed one: nothing else would make it.
+        if (!RemoteConfigAdsPlacement.instance.IsAlive()) gameObject.AddComponent<RemoteConfigAdsPlacement>();
     }
 
     protected override void OnDestroy()

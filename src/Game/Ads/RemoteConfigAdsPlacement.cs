@@ -59,7 +59,8 @@ public sealed class RemoteConfigAdsPlacement : MonoBehaviour
             var text = FirebaseRemoteConfigHelper.GetString(adsPlacementConfigKey, "");
             if (string.IsNullOrEmpty(text))
             {
-                Debug.LogError("RemoteConfigAdsPlacement: ads_placement_config is null");
+                // A warning, not an error: the packaged default document already applies, as it would without a server.
+                Debug.LogWarning("RemoteConfigAdsPlacement: ads_placement_config is null");
                 return;
             }
             TryApply(text, $"remote key '{adsPlacementConfigKey}'");

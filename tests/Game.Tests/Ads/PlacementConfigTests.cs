@@ -12,7 +12,10 @@ public class PlacementConfigTests : AdsTestBase
     RemoteConfigAdsPlacement Boot()
     {
         BootAds();
-        var config = new GameObject("RemoteConfigAdsPlacement").AddComponent<RemoteConfigAdsPlacement>();
+        // The front brings its own, with the packaged default document applied.
+        var config = RemoteConfigAdsPlacement.instance!;
+        Assert.NotNull(config);
+        Assert.Same(ads.gameObject, config.gameObject);
         log.Clear();
         return config;
     }
@@ -100,10 +103,35 @@ public class PlacementConfigTests : AdsTestBase
     {
         var config = Boot();
         config.SetupRemoteConfig(null, true);
-        Assert.Contains("RemoteConfigAdsPlacement: ads_placement_config is null", log.Errors);
+        Assert.Contains("RemoteConfigAdsPlacement: ads_placement_config is null", log.Warnings);
         Assert.Equal(6, config.configData.Count);
         Assert.Equal(ADMOB, ads.GetAdsNetworkPriority(AdPlacement.RewardMoreHint));
         Assert.Equal("ads_placement_config_2", FirebaseRemoteConfigHelper.adsPlacementConfigKey?.Invoke());
+    }
+
+    [Theory]
+    [InlineData("{ \"p\": [ { \"placementID\": 1, \"show\": false, \"priority\": [3] } ] }", true)]
+    [InlineData("{ \"p\": [ { \"placementID\": 1, \"show\": \"off\", \"priority\": [3] } ] }", false)]
+    public void The_remote_document_arrives_through_the_fetch_and_a_bad_one_never_breaks_it(string document, bool bannerHidden)
+    {
+        LocalRemoteConfig.fetchDelaySeconds = 0f;
+        // The document's value is itself JSON text under the placement key.
+        File.WriteAllText(folder[LocalRemoteConfig.DOCUMENT_FILE_NAME],
+            System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["ads_placement_config_2"] = document }));
+        BootAds();
+        var others = new List<bool>();
+        new GameObject("RemoteConfig").AddComponent<FirebaseRemoteConfigHelper>();
+        FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig((_, ok) => others.Add(ok));
+        Assert.True(Pump(() =>
+        {
+            FirebaseRemoteConfigHelper.pendingFetch?.Wait(TimeSpan.FromSeconds(30));
+            return others.Count > 0;
+        }, 120), "the fetch never answered");
+        Pump(3);
+
+        Assert.Equal(new[] { true }, others); // a party waiting beside the placement document still hears
+        Assert.Equal(bannerHidden, ads.IsAdsHiddenRemoteConfig(AdPlacement.Banner));
+        if (!bannerHidden) Assert.Contains(log.Errors, e => e.Contains(KEY) && e.Contains("no boolean \"show\""));
     }
 
     [Fact]
