@@ -94,10 +94,15 @@ public static class HouseAdNetwork
         else Engine.Current.GetSystem<HouseAdScheduler>().After(delay, () => answer(error));
     }
 
-    /// <summary>Runs an SDK event on a worker thread, the way a real SDK reports.</summary>
+    /// <summary>
+    /// Runs an SDK event on a worker thread, the way a real SDK reports. On a manual clock (the headless host:
+    /// tests, the random soak) the caller waits, bounded, until the event has run, so a seeded run replays the
+    /// same frames; the event still runs on the worker and its body still reaches the game through the dispatcher.
+    /// </summary>
     internal static void OnWorker(Action action)
     {
         lock (s_Lock) s_InFlight++;
+        var settle = Engine.HasCurrent && Engine.Current.frameTime.clock is ManualClock ? new ManualResetEventSlim() : null;
         ThreadPool.QueueUserWorkItem(_ =>
         {
             try { action(); }
@@ -109,8 +114,10 @@ public static class HouseAdNetwork
                     s_InFlight--;
                     Monitor.PulseAll(s_Lock);
                 }
+                settle?.Set();
             }
         });
+        if (settle != null && !settle.Wait(TimeSpan.FromSeconds(10))) Debug.LogWarning("House ads: an SDK event took over 10 s on its worker");
     }
 
     /// <summary>Waits (bounded) until no SDK event is running or queued on a worker thread. For tests.</summary>
