@@ -37,6 +37,15 @@ public class RightToLeftTextTests : IDisposable
     }
 
     [Fact]
+    public void Each_paragraph_keeps_its_own_direction()
+    {
+        var lines = TextLayout.Lines(new[] { new TextRun("Level 3\nשלב 3", null) }, null, 40, float.PositiveInfinity);
+
+        Assert.Equal(new[] { "Level 3", "3 בלש" }, lines.Select(l => l.text));
+        Assert.Equal(new[] { false, true }, lines.Select(l => l.rightToLeft));
+    }
+
+    [Fact]
     public void A_right_to_left_label_wraps_in_reading_order_and_aligns_to_the_right()
     {
         var canvas = UIFactory.Canvas();

@@ -10,11 +10,11 @@ public static class TextLayout
         var rtl = false;
         foreach (var r in runs)
             if (Bidi.HasRtl(r.text)) { rtl = true; break; }
-        var lines = LogicalLines(runs, font, size, maxWidth, letterSpacing);
+        var directions = rtl ? new List<bool>() : null;
+        var lines = LogicalLines(runs, font, size, maxWidth, letterSpacing, directions);
         if (!rtl) return lines;
-        // Wrapping works in reading order; each line is then put in drawing order.
-        var paragraphRtl = Bidi.IsRtlParagraph(string.Concat(runs.Select(r => r.text)));
-        foreach (var line in lines) ToVisual(line, paragraphRtl);
+        // Wrapping works in reading order; each line is then put in drawing order, in its paragraph's direction.
+        for (int i = 0; i < lines.Count; i++) ToVisual(lines[i], directions![i]);
         return lines;
     }
 
@@ -44,7 +44,9 @@ public static class TextLayout
         if (sb.Length > 0) line.runs.Add(new TextRun(sb.ToString(), current));
     }
 
-    static List<TextLine> LogicalLines(IReadOnlyList<TextRun> runs, Font? font, float size, float maxWidth, float letterSpacing)
+    /// <param name="directions">When given, filled with one entry per line: its paragraph reads right to left.</param>
+    static List<TextLine> LogicalLines(IReadOnlyList<TextRun> runs, Font? font, float size, float maxWidth, float letterSpacing,
+        List<bool>? directions)
     {
         // Flatten into characters with their run's colour, one paragraph at a time.
         var chars = new StringBuilder();
@@ -74,6 +76,11 @@ public static class TextLayout
                 lines.Add(Make(all, colourOf, colours, pos, pEnd, W(pos, pEnd)));
             else
                 Wrap(all, colourOf, colours, pos, pEnd, maxWidth, W, lines);
+            if (directions != null)
+            {
+                var paragraphRtl = Bidi.IsRtlParagraph(all.Substring(pos, pEnd - pos));
+                while (directions.Count < lines.Count) directions.Add(paragraphRtl);
+            }
             if (nl < 0) break;
             pos = nl + 1;
         }
