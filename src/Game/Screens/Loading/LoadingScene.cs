@@ -18,6 +18,10 @@ public static class LoadingScene
         // Clear colour is not enough: the image must be hit so nothing below takes a tap while loading.
         content.gameObject.AddComponent<Image>().color = DIM;
 
+        // A dark card behind the ring and the word, so they read over any screen.
+        var card = ScreenBuilder.Sized("Card", content, new Vector2(0.5f, 0.5f), new Vector2(460f, 460f));
+        ScreenBuilder.AddImage(card, "panel_dark", Color.white, new Color(0.12f, 0.10f, 0.16f)).raycastTarget = false;
+
         var spinner = ScreenBuilder.Sized("Spinner", content, new Vector2(0.5f, 0.5f), new Vector2(220f, 220f), new Vector2(0f, 60f));
         const int dots = 8;
         for (int i = 0; i < dots; i++)
