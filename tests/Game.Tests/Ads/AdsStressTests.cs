@@ -27,7 +27,13 @@ public class AdsStressTests : AdsTestBase
             calls[id] = 0;
             return id;
         }
-        void Heard(string id) => calls[id]++;
+        var mainThread = Environment.CurrentManagedThreadId;
+        var offThread = new List<string>();
+        void Heard(string id)
+        {
+            calls[id]++;
+            if (Environment.CurrentManagedThreadId != mainThread) offThread.Add(id);
+        }
 
         for (int i = 0; i < 1000; i++)
         {
@@ -96,6 +102,7 @@ public class AdsStressTests : AdsTestBase
         var twice = calls.Where(c => c.Value > 1).Select(c => c.Key).ToList();
         Assert.True(settled, $"unanswered: {string.Join(", ", unanswered.Take(10))}");
         Assert.Empty(twice);
+        Assert.Empty(offThread); // every answer on the main thread
         Assert.True(calls.Count > 300);
         Assert.False(LoadingShown);
         Assert.False(ads.isLoadingInterstitial);
