@@ -108,24 +108,24 @@ public static class GameFindScene
         strip.GetRect().anchoredPosition = new Vector2(0, bottom);
         // The bulb sits at the strip's right end, so it never covers a part of the picture.
         scroll = UIFactory.ScrollView(strip.transform, "Scroll", horizontal: true, spacing: 12);
-        scroll.GetRect().Fill(60, 12, 250, 12);
+        scroll.GetRect().Fill(65, 12, 265, 12);
         scroll.movementType = ScrollRect.MovementType.Elastic;
         var row = scroll.content!.GetComponent<HorizontalLayoutGroup>()!;
-        row.padding = new RectOffset(10, 10, 0, 0);
+        row.padding = new RectOffset(5, 5, 0, 0);
         row.childAlignment = TextAnchor.MiddleLeft;
         scroll.gameObject.AddComponent<ScrollRectEnsureVisible>();
 
         var arrows = strip.gameObject.AddComponent<WantedStripArrows>();
         arrows.scrollRect = scroll;
-        arrows.left = Arrow(strip.transform, "LeftArrow", Anchors.MiddleLeft, 30, 180f, arrows.PageLeft);
-        arrows.right = Arrow(strip.transform, "RightArrow", Anchors.MiddleRight, -220, 0f, arrows.PageRight);
+        arrows.left = Arrow(strip.transform, "LeftArrow", Anchors.MiddleLeft, 33, 180f, arrows.PageLeft);
+        arrows.right = Arrow(strip.transform, "RightArrow", Anchors.MiddleRight, -240, 0f, arrows.PageRight);
         return strip.GetRect();
     }
 
     static GameObject Arrow(Transform parent, string name, Vector2 anchor, float x, float angle, UnityAction onClick)
     {
         var button = UIFactory.Button(parent, name, null, StageArt.Sprite("icon_next"), onClick);
-        button.GetRect().Place(anchor, x, 0, 60, 90);
+        Centred(button.GetRect(), anchor, x, 56, 90);
         ((Image)button.targetGraphic!).preserveAspect = true;
         button.transform.localRotation = Quaternion.Euler(0, 0, angle);
         button.gameObject.SetActive(false);
@@ -135,7 +135,7 @@ public static class GameFindScene
     static void BuildHintButton(RectTransform strip, GameFindController controller)
     {
         var hint = RoundButton(strip, "HintButton", "button_round_green", "icon_hint", controller.OnHintBtn);
-        hint.GetRect().Place(Anchors.MiddleRight, -105, 0, 170, 170);
+        Centred(hint.GetRect(), Anchors.MiddleRight, -110, 170, 170);
         controller.hintButton = hint;
 
         // The balance sits on the bulb as a badge; at zero a plus that opens the shop takes its place.
@@ -194,6 +194,14 @@ public static class GameFindScene
         debug.GetRect().Place(Anchors.Center, 400, 0, 220, 110);
         panel.gameObject.SetActive(false);
         controller.debugPanel = panel.gameObject;
+    }
+
+    // Centred on a point of the parent's edge (the arrow flips about its own middle).
+    static void Centred(RectTransform rt, Vector2 anchor, float x, float width, float height)
+    {
+        rt.SetAnchors(anchor).SetPivot(new Vector2(0.5f, 0.5f));
+        rt.sizeDelta = new Vector2(width, height);
+        rt.anchoredPosition = new Vector2(x, 0);
     }
 
     static Button RoundButton(Transform parent, string name, string frame, string icon, UnityAction onClick)

@@ -241,4 +241,36 @@ public class GameFindControllerTests : GameFindTestBase
         Assert.True(host.RunUntil(() => GameFindController.instance != game && IsIdle(), 120));
         Assert.Equal(0.25f, AudioManager.BgmVolume, 3);
     }
+
+    [Fact]
+    public void Arrows_show_while_entries_are_out_of_sight_and_a_tap_pages_the_strip()
+    {
+        var names = new[] { "a", "b", "c", "d", "e", "f", "g" };
+        content.WriteDatabase(1);
+        WriteStage(1, 1, names.Select((n, i) => (n, -3f + i * 1f, 1f)).ToArray());
+        Open(1, 1);
+        var arrows = game.GetComponentInChildren<WantedStripArrows>()!;
+        host.RunFrames(10);
+        Assert.False(arrows.left!.activeSelf);
+        Assert.True(arrows.right!.activeSelf);
+
+        host.Tap((RectTransform)arrows.right.transform);
+        host.RunSeconds(0.5f);
+        Assert.True(arrows.scrollRect!.horizontalNormalizedPosition > 0.3f);
+        Assert.True(arrows.left.activeSelf);
+        host.Tap((RectTransform)arrows.right.transform);
+        host.Tap((RectTransform)arrows.right.transform);
+        host.RunSeconds(0.5f);
+        Assert.False(arrows.right.activeSelf);
+        Assert.True(arrows.left.activeSelf);
+
+        // Four entries fit: no arrows at all.
+        content.WriteDatabase(1);
+        WriteStage(1, 1, Four);
+        Open(1, 1);
+        host.RunFrames(2);
+        arrows = game.GetComponentInChildren<WantedStripArrows>()!;
+        Assert.False(arrows.left!.activeSelf);
+        Assert.False(arrows.right!.activeSelf);
+    }
 }
