@@ -28,5 +28,8 @@ public static partial class Texts
             "Faites glisser pour explorer l'image.", "Ziehe, um dich im Bild umzusehen.", "Arraste para explorar a imagem.",
             "Arrastra para recorrer la imagen.", "Resmin içinde gezinmek için sürükleyin.",
             "拖曳即可瀏覽整幅畫。", "拖动即可浏览整幅画。", "Seret untuk melihat-lihat gambar.");
+        yield return T("game", "Hint", "Gợi ý", "ヒント", "힌트", "רמז", "تلميح",
+            "Indice", "Tipp", "Dica", "Pista", "İpucu",
+            "提示", "提示", "Petunjuk");
     }
 }

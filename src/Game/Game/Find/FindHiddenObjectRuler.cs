@@ -14,6 +14,8 @@ public class FindHiddenObjectRuler : MonoBehaviour, IGameControl
     public StagePictureSetup? pictureSetup;
     public GameObject? wantedObjectDisplayTemplate;
     public RectTransform? wantedObjGroup;
+    /// <summary>Where the strip entries' hint bubbles float (above the strip); none keeps each over its entry.</summary>
+    public RectTransform? wantedBubbleLayer;
     public List<WantedHiddenObjectDisplay> createdWantedObjects = new();
     public ScrollRectEnsureVisible? wantedObjScrollRect;
     public DragGuide? dragGuide;
@@ -79,6 +81,7 @@ public class FindHiddenObjectRuler : MonoBehaviour, IGameControl
             var entry = Instantiate(wantedObjectDisplayTemplate, wantedObjGroup).GetComponent<WantedHiddenObjectDisplay>();
             if (entry == null) continue;
             entry.gameControl = this;
+            entry.bubbleLayer = wantedBubbleLayer;
             entry.Setup(description, obj);
             entry.onClick += OnWantedItemClick;
             onGlobalClick += entry.OnGlobalClick;

@@ -1,3 +1,4 @@
+using Loomvista.Localization;
 using Loomvista.Platform;
 using Loomvista.UI;
 
@@ -17,6 +18,9 @@ public static class FindTemplates
     public static readonly Color Gold = new(1f, 0.83f, 0.28f, 1f);
 
     public const float ENTRY_SIZE = 176f;
+    public const string HINT_TEXT = "Hint";
+    /// <summary>The bubble's size when it floats above its entry.</summary>
+    public static readonly Vector2 BUBBLE_SIZE = new(230f, 110f);
 
     public static void Register()
     {
@@ -55,17 +59,18 @@ public static class FindTemplates
         badge.raycastTarget = false;
         badge.gameObject.SetActive(false);
 
-        // The bubble sits over the entry itself: the strip's viewport clips anything outside it.
+        // Shown above the entry (moved onto the strip's bubble layer, out of the clipping viewport) when there
+        // is one; over the entry itself otherwise.
         var bubble = StageArt.Image(root, "HintBubble", "hint_bubble", new Color(1f, 0.95f, 0.7f));
         bubble.GetRect().Fill(4, 4, 4, 4);
         var bubbleButton = bubble.gameObject.AddComponent<Button>();
         bubbleButton.targetGraphic = bubble;
         var bulb = StageArt.Image(bubble.transform, "Bulb", "icon_hint", Gold);
-        bulb.GetRect().Place(Anchors.Center, 0, 14, 84, 84);
+        bulb.GetRect().Place(Anchors.MiddleLeft, 14, 0, 72, 72);
         bulb.preserveAspect = true;
         bulb.raycastTarget = false;
-        var label = UIFactory.Text(bubble.transform, "Label", "Hint?", 34, new Color(0.35f, 0.22f, 0.1f));
-        label.GetRect().Place(Anchors.BottomCenter, 0, 30, 160, 44);
+        var label = UIFactory.Text(bubble.transform, "Label", LocalizationController.Localize(HINT_TEXT), 44, new Color(0.35f, 0.22f, 0.1f));
+        label.GetRect().Fill(88, 8, 10, 8);
         bubble.gameObject.SetActive(false);
 
         var display = root.gameObject.AddComponent<WantedHiddenObjectDisplay>();

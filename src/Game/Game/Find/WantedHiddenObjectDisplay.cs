@@ -17,6 +17,8 @@ public class WantedHiddenObjectDisplay : MonoBehaviour
     public IGameControl? gameControl;
     /// <summary>Shown with the found frame, so a found entry reads at a glance.</summary>
     public GameObject? foundBadge;
+    /// <summary>Where the bubble floats above the entry, outside the strip's clipping; none keeps it over the entry.</summary>
+    public RectTransform? bubbleLayer;
 
     public HiddenObjectData? ObjData => objData;
     /// <summary>True once the entry's object was tapped (before its star lands); it offers no hint after that.</summary>
@@ -63,7 +65,40 @@ public class WantedHiddenObjectDisplay : MonoBehaviour
         ToggleHintBubble(false);
     }
 
-    public void ToggleHintBubble(bool show) => hintBubblePrompt?.SetActive(show);
+    public void ToggleHintBubble(bool show)
+    {
+        if (hintBubblePrompt == null) return;
+        if (show && bubbleLayer != null && hintBubblePrompt.transform.parent != bubbleLayer)
+        {
+            var rt = (RectTransform)hintBubblePrompt.transform;
+            rt.SetParent(bubbleLayer, false);
+            rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
+            rt.sizeDelta = FindTemplates.BUBBLE_SIZE;
+        }
+        hintBubblePrompt.SetActive(show);
+        if (show) PlaceBubble();
+    }
+
+    // Above the icon it is about, following the entry while the strip scrolls.
+    protected override void LateUpdate()
+    {
+        if (hintBubblePrompt != null && hintBubblePrompt.activeSelf && bubbleLayer != null) PlaceBubble();
+    }
+
+    void PlaceBubble()
+    {
+        if (bubbleLayer == null || hintBubblePrompt == null || hintBubblePrompt.transform.parent != bubbleLayer) return;
+        var rt = (RectTransform)hintBubblePrompt.transform;
+        var local = bubbleLayer.InverseTransformPoint(rectTransform.position);
+        var lift = rectTransform.rect.height * 0.5f + FindTemplates.BUBBLE_SIZE.y * 0.5f + 12f;
+        rt.localPosition = new Vector3(local.x, local.y + lift, 0f);
+    }
+
+    protected override void OnDestroy()
+    {
+        // Moved out of the entry, it would outlive it.
+        if (hintBubblePrompt.IsAlive() && hintBubblePrompt!.transform.parent == bubbleLayer) Destroy(hintBubblePrompt);
+    }
 
     public void OnGlobalClick()
     {

@@ -72,6 +72,7 @@ public static class GameFindScene
         rules.pictureSetup = view.picture;
         rules.wantedObjectDisplayTemplate = FindTemplates.Get(FindTemplates.WANTED_ENTRY);
         rules.wantedObjGroup = scroll.content;
+        rules.wantedBubbleLayer = content;
         rules.wantedObjScrollRect = scroll.GetComponent<ScrollRectEnsureVisible>();
         rules.dragGuide = FindTemplates.BuildDragGuide();
         rules.starTrailFxTemplate = FindTemplates.Get(FindTemplates.STAR_TRAIL);

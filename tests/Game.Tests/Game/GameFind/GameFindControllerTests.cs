@@ -273,4 +273,24 @@ public class GameFindControllerTests : GameFindTestBase
         Assert.False(arrows.left!.activeSelf);
         Assert.False(arrows.right!.activeSelf);
     }
+
+    [Fact]
+    public void The_hint_bubble_floats_above_its_entry_readable_and_clear_of_the_icon()
+    {
+        OpenFour();
+        var entry = Entry(3);
+        host.Tap(entry.spriteRender!.rectTransform);
+        var bubble = (RectTransform)entry.hintBubblePrompt!.transform;
+        Assert.True(bubble.gameObject.activeInHierarchy);
+        host.RunFrames(1);
+        var icon = host.ScreenRectOf(entry.spriteRender.rectTransform);
+        var box = host.ScreenRectOf(bubble);
+        Assert.True(box.yMin >= icon.yMax, $"bubble {box} overlaps icon {icon}");
+        Assert.InRange(box.center.x, icon.xMin, icon.xMax);
+        Assert.True(bubble.GetComponentInChildren<Text>()!.fontSize >= 40);
+
+        host.Tap(bubble);
+        Assert.Same(Obj(3), rules.currentHintingItem);
+        Assert.False(bubble.gameObject.activeSelf);
+    }
 }
