@@ -58,7 +58,8 @@ public sealed class AppOptions
           --height H          window height in pixels (default: 9:16 at 85% of the screen's height)
           --probe stage|panzoom[:SECONDS]|menu
                               with --play: print when the stage first shows (and pan/zoom frame times), exit;
-                              menu: print when the story list first takes input, exit
+                              menu: print when the story list first takes input, exit; stageopen (with --stage):
+                              from the story list open stage select and the stage, print the time to its picture
           --screen-map        write screen_map.json (buttons and objects in window pixels) to the data folder
                               whenever the screen settles, for driving the window with xdotool
           --verbose           print every log line, not only warnings and errors (player.log has them all)
@@ -144,9 +145,9 @@ public sealed class AppOptions
                     var p = Value() ?? "";
                     var colon = p.IndexOf(':');
                     var kind = colon < 0 ? p : p[..colon];
-                    if (kind is not ("stage" or "panzoom" or "menu")
+                    if (kind is not ("stage" or "panzoom" or "menu" or "stageopen")
                         || (colon >= 0 && !(double.TryParse(p[(colon + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) && secs > 0 && (options.probeSeconds = secs) > 0)))
-                    { error = "--probe needs stage, panzoom[:SECONDS] or menu"; return false; }
+                    { error = "--probe needs stage, panzoom[:SECONDS], menu or stageopen"; return false; }
                     options.probe = kind;
                     break;
                 case "--screen-map":

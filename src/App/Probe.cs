@@ -12,9 +12,10 @@ namespace Loomvista.App;
 /// </summary>
 public static class Probe
 {
-    public static int Run(RaylibWindowHost host, string probe, double seconds)
+    public static int Run(RaylibWindowHost host, string probe, double seconds, (int story, int order)? stageToOpen = null)
     {
         if (probe == "menu") return Menu(host);
+        if (probe == "stageopen") return StageOpen(host, stageToOpen ?? (1, 1));
         var sinceStart = Process.GetCurrentProcess().StartTime;
         const int budget = 3000;
         int frames = 0;
@@ -70,6 +71,60 @@ public static class Probe
             return 0;
         }
         return Fail("no story list after 3000 frames");
+    }
+
+    static bool RunUntil(RaylibWindowHost host, Func<bool> done, int budget = 3000)
+    {
+        for (var i = 0; i < budget; i++)
+        {
+            if (done()) return true;
+            if (!host.RunFrame()) return false;
+        }
+        return done();
+    }
+
+    // Stage select to the game screen: from the tap on a stage to the first frame that draws its picture, beside
+    // that picture's own decode through Raylib's loader (what the renderer's workers run).
+    static int StageOpen(RaylibWindowHost host, (int story, int order) stage)
+    {
+        bool Settled<T>() where T : Navigation.Controller => Navigation.Manager.MainController is T && !Navigation.Manager.IsActiveShield();
+        if (!RunUntil(host, () => Settled<Screens.StorySelectController>())) return Fail("no story list");
+        var story = Data.GameDatabase.Service.GetStoryData(stage.story);
+        if (story == null) return Fail($"no story {stage.story}");
+        Navigation.Manager.Load(Screens.StageSelectController.STAGESELECT_SCENE_NAME, story);
+        if (!RunUntil(host, () => Settled<Screens.StageSelectController>())) return Fail("no stage list");
+        var list = (Screens.StageSelectController)Navigation.Manager.MainController!;
+        var item = list.stageItems.FirstOrDefault(i => i.stageData?.order_in_story == stage.order);
+        if (item?.stageData == null) return Fail($"no stage {stage.story} {stage.order} in the list");
+
+        var watch = Stopwatch.StartNew();
+        double faded = -1;
+        // The probe opens the stage whether or not the player has unlocked it.
+        list.OnStageItemClick(item, item.stageData);
+        var shown = RunUntil(host, () =>
+        {
+            // The stage list has faded out and the game screen's scene has just been built.
+            if (faded < 0 && GameFindController.instance.IsAlive()) faded = watch.Elapsed.TotalMilliseconds;
+            var picture = EngineObject.FindObjectOfType<StagePictureSetup>();
+            return picture.IsAlive() && picture!.LoadedPictureSprite?.texture?.nativeHandle is Raylib_cs.Texture2D;
+        });
+        var total = watch.Elapsed.TotalMilliseconds;
+        if (!shown) return Fail("the stage picture was never drawn");
+
+        var file = Path.Combine(ContentRoot.ResourcesPath, "StageImages", FormattableString.Invariant($"AtlasStory_{stage.story}.LEVEL_{stage.order}.jpg"));
+        var decodes = new List<double>();
+        for (var i = 0; i < 3; i++)
+        {
+            var t = Stopwatch.StartNew();
+            var image = Raylib_cs.Raylib.LoadImage(file);
+            decodes.Add(t.Elapsed.TotalMilliseconds);
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+        var decode = decodes.OrderBy(d => d).ElementAt(1);
+        var afterFade = faded < 0 ? total : total - faded;
+        Console.WriteLine(FormattableString.Invariant(
+            $"probe stageopen tap_to_picture_ms={total:F1} scene_to_picture_ms={afterFade:F1} decode_ms={decode:F1} ratio={afterFade / decode:F2}"));
+        return 0;
     }
 
     static int Fail(string why)

@@ -62,7 +62,7 @@ using (host)
         return 2;
     }
     GameBootstrap.LoadStartScene(host, start);
-    if (options.probe != null) return Probe.Run(host, options.probe, options.probeSeconds);
+    if (options.probe != null) return Probe.Run(host, options.probe, options.probeSeconds, options.stage);
 
     var watch = Stopwatch.StartNew();
     var exit = host.Run(options.frames);

@@ -10,17 +10,21 @@ public sealed class SplashTests : IDisposable
 {
     readonly WindowFixture m_Window;
     readonly string m_Data = Path.Combine(Path.GetTempPath(), "loomvista-splash-" + Guid.NewGuid().ToString("N"));
+    readonly string m_PreviousData;
 
     public SplashTests(WindowFixture window)
     {
         m_Window = window;
         Assert.True(m_Window.Resize(WindowFixture.Width, WindowFixture.Height));
         Directory.CreateDirectory(m_Data);
+        m_PreviousData = Application.persistentDataPath;
         Application.SetPersistentDataPath(m_Data);
     }
 
     public void Dispose()
     {
+        // The window and its engine outlive this test: the tests after it keep their own data folder.
+        Application.SetPersistentDataPath(m_PreviousData);
         try { Directory.Delete(m_Data, recursive: true); } catch (IOException) { }
     }
 

@@ -1,0 +1,51 @@
+using Loomvista.App;
+using Loomvista.Platform;
+
+namespace Loomvista.Render.Tests;
+
+/// <summary>The menu probes behind benchmarks/compare.sh run to their end and print the lines the script reads.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class MenuProbeTests : IDisposable
+{
+    readonly WindowFixture m_Window;
+    readonly string m_Data = Path.Combine(Path.GetTempPath(), "loomvista-menu-probe-" + Guid.NewGuid().ToString("N"));
+    readonly string m_PreviousData;
+
+    public MenuProbeTests(WindowFixture window)
+    {
+        m_Window = window;
+        Assert.True(m_Window.Resize(WindowFixture.Width, WindowFixture.Height));
+        Directory.CreateDirectory(m_Data);
+        m_PreviousData = Application.persistentDataPath;
+        Application.SetPersistentDataPath(m_Data);
+    }
+
+    public void Dispose()
+    {
+        // The window and its engine outlive this test: the tests after it keep their own data folder.
+        Application.SetPersistentDataPath(m_PreviousData);
+        try { Directory.Delete(m_Data, recursive: true); } catch (IOException) { }
+    }
+
+    [DisplayTheory]
+    [InlineData(new[] { "--probe", "menu" }, @"probe menu first_interactive_s=[0-9.]+ frames=\d+")]
+    [InlineData(new[] { "--probe", "stageopen", "--stage", "1", "2" },
+        @"probe stageopen tap_to_picture_ms=[0-9.]+ scene_to_picture_ms=[0-9.]+ decode_ms=[0-9.]+ ratio=[0-9.]+")]
+    public void A_menu_probe_reaches_its_screen_and_prints_its_line(string[] args, string line)
+    {
+        Assert.True(AppOptions.TryParse(args, out var options, out var error), error);
+        GameRegistration.Install(options);
+        GameBootstrap.RegisterAll();
+        GameBootstrap.LoadStartScene(m_Window.host, GameBootstrap.startScene);
+
+        var output = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(output);
+        int exit;
+        try { exit = Probe.Run(m_Window.host, options.probe!, options.probeSeconds, options.stage); }
+        finally { Console.SetOut(previous); }
+
+        Assert.Equal(0, exit);
+        Assert.Matches(line, output.ToString());
+    }
+}
