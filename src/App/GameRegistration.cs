@@ -40,6 +40,8 @@ public static class GameRegistration
             ScreenshotPlan.Add(GameFindStarter.SCENE_NAME, 90, "game_find.png");
             ScreenshotPlan.Add(GameFindStarter.DEMO_SCENE_NAME, 60, "game_find_finding.png");
             ScreenshotPlan.Add(GameFindStarter.WIN_DEMO_SCENE_NAME, 240, "game_find_won.png");
+            ScreenshotPlan.Add(GameFindStarter.WIN_STORY_DEMO_SCENE_NAME, 240, "game_find_won_story_unlocked.png");
+            ScreenshotPlan.Add(GameFindStarter.WIN_END_DEMO_SCENE_NAME, 240, "game_find_won_the_end.png");
             ScreenshotPlan.Add(StagePreview.SCENE_NAME, 60, "stage_preview.png");
             ScreenshotPlan.Add(NavigationDemo.NAV_DEMO_SHOT_SCENE_NAME, 90, "navigation_popup.png");
             MenuScreens.AddScreenshots(ScreenshotPlan.Add);

@@ -68,7 +68,9 @@ public partial class GameFindController
         ToggleHintButton(false);
     }
 
-    public void OnCompleteHint(object? sender, EventArgs args) => ToggleHintButton(gameControl.CanShowHint());
+    // Nothing left to find: no bulb either (it would offer a hint that cannot be shown).
+    public void OnCompleteHint(object? sender, EventArgs args) =>
+        ToggleHintButton(gameControl.CanShowHint() && gameControl.createdWantedObjects.Count > 0);
 
     public void ToggleHintButton(bool show)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Loomvista.Data;
 using Loomvista.Navigation;
 using Loomvista.Platform;
 using Loomvista.Tutorial;
@@ -15,6 +16,8 @@ public sealed class GameFindStarter : MonoBehaviour
     public const string SCENE_NAME = "GameFindStart";
     public const string DEMO_SCENE_NAME = "GameFindDemo";
     public const string WIN_DEMO_SCENE_NAME = "GameFindWinDemo";
+    /// <summary>Won on the last stage of story 1 (a story unlocked) and on the very last stage (the end for now).</summary>
+    public const string WIN_STORY_DEMO_SCENE_NAME = "GameFindWinStoryDemo", WIN_END_DEMO_SCENE_NAME = "GameFindWinEndDemo";
 
     /// <summary>The stage the starters open (set from the command line).</summary>
     public static int storyId = 1, orderInStory = 1;
@@ -22,15 +25,35 @@ public sealed class GameFindStarter : MonoBehaviour
 
     public enum Script { None, Finding, Win }
     public Script script;
+    /// <summary>Which stage a scripted win plays: the command line's, the last of story 1, or the last of all.</summary>
+    public enum Stage { Chosen, LastOfFirstStory, LastOfAll }
+    public Stage stage;
 
     public static void Register()
     {
         SceneRegistry.Register(SCENE_NAME, _ => Make(Script.None));
         SceneRegistry.Register(DEMO_SCENE_NAME, _ => Make(Script.Finding));
         SceneRegistry.Register(WIN_DEMO_SCENE_NAME, _ => Make(Script.Win));
+        SceneRegistry.Register(WIN_STORY_DEMO_SCENE_NAME, _ => Make(Script.Win, Stage.LastOfFirstStory));
+        SceneRegistry.Register(WIN_END_DEMO_SCENE_NAME, _ => Make(Script.Win, Stage.LastOfAll));
     }
 
-    static void Make(Script script) => new GameObject("GameFindStarter").AddComponent<GameFindStarter>().script = script;
+    static void Make(Script script, Stage stage = Stage.Chosen)
+    {
+        var starter = new GameObject("GameFindStarter").AddComponent<GameFindStarter>();
+        starter.script = script;
+        starter.stage = stage;
+    }
+
+    // From the content database, so the demos follow the content as it changes.
+    (int story, int order) PickStage()
+    {
+        if (stage == Stage.Chosen) return (storyId, orderInStory);
+        var stages = GameDatabase.Service.GetAllStageData().ToList();
+        var story = stage == Stage.LastOfFirstStory ? 1 : stages.Count == 0 ? 1 : stages.Max(s => s.story_id);
+        var order = stages.Where(s => s.story_id == story).Select(s => s.order_in_story).DefaultIfEmpty(1).Max();
+        return (story, order);
+    }
 
     protected override void Start()
     {
@@ -43,7 +66,8 @@ public sealed class GameFindStarter : MonoBehaviour
             DontDestroyOnLoad(gameObject);
             StartCoroutine(Play());
         }
-        Manager.Load(GameFindController.GAMEFIND_SCENE_NAME, new GameFindController.SceneData(storyId, orderInStory));
+        var (story, order) = PickStage();
+        Manager.Load(GameFindController.GAMEFIND_SCENE_NAME, new GameFindController.SceneData(story, order));
     }
 
     IEnumerator Play()

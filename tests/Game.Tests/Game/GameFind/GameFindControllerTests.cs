@@ -103,6 +103,7 @@ public class GameFindControllerTests : GameFindTestBase
         Assert.Single(host.FindAll<WinController>());
         Assert.Equal(1, Events("Game_Win"));
         Assert.Equal(1, Events("Game_Win_1_1"));
+        Assert.False(game.hintButton!.gameObject.activeSelf); // nothing left to hint at
         Assert.Contains("\"stage_number\":\"1_1\"", AnalyticsText());
         Assert.Equal(0.8f, game.bgmVolumeToRestore, 3);
 
