@@ -98,6 +98,9 @@ public partial class GameFindController : Controller
         ToggleHintButton(gameControl.CanShowHint());
     }
 
+    // One wait object for every step: the counter allocates nothing while the stage is played.
+    static readonly WaitForSeconds s_PlayTimeStep = new(0.1f);
+
     // Play time in steps of 0.1 s of game time; a step begun while playing counts even if a pause came meanwhile.
     IEnumerator CoCountPlayTime()
     {
@@ -105,7 +108,7 @@ public partial class GameFindController : Controller
         {
             if (gameState == GameState.Playing)
             {
-                yield return new WaitForSeconds(0.1f);
+                yield return s_PlayTimeStep;
                 if (stageSaveData != null) stageSaveData.timePlayed += 0.1f;
             }
             else yield return null;
