@@ -42,6 +42,7 @@ public abstract class MenuTestBase : IDisposable
         AdsRegistration.Register();
         NavigationDemo.Register();
         MenuScreens.Register();
+        SettingScreens.Register();
         return h;
     }
 

@@ -107,4 +107,13 @@ public sealed class StorySelectTests : MenuTestBase
         Assert.Contains("\"stagesPlayed\":41", PlayerPrefs.GetString(User.PREF_USER_DATA, ""));
         Assert.Contains("AppQuit", File.ReadAllText(Path.Combine(dataFolder, AnalyticsLog.FileName)));
     }
+
+    [Fact]
+    public void The_settings_button_stacks_the_settings_over_the_story_list()
+    {
+        var list = Launch();
+        Tap(list.GetComponentsInChildren<Button>(true).Single(b => b.name == "SettingButton"));
+        WaitForTop<SettingController>();
+        Assert.Same(list, Manager.MainController);
+    }
 }
