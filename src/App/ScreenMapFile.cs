@@ -11,7 +11,7 @@ namespace Loomvista.App;
 /// For driving the real window from outside (the real-window play test, xdotool scripts): with --screen-map the
 /// game writes "screen_map.json" into the data folder each time the screen has settled on something new. It
 /// lists the loaded scenes, every active button (name, label, rectangle) and every hidden object of a stage
-/// (name, found or not, a point to click), all in window pixels from the window's top-left corner.
+/// (name, found or not, a point a click finds it at), all in window pixels from the window's top-left corner.
 /// </summary>
 public sealed class ScreenMapFile
 {
@@ -79,7 +79,7 @@ public sealed class ScreenMapFile
             foreach (var o in EngineObject.FindObjectsOfType<HiddenObject>())
             {
                 if (cam == null || !o.isActiveAndEnabled || o.ObjData == null) continue;
-                var p = vp.GameToWindow((Vector2)cam.WorldToScreenPoint(o.transform.position));
+                var p = vp.GameToWindow((Vector2)cam.WorldToScreenPoint(o.TapPoint()));
                 w.WriteStartObject();
                 w.WriteString("name", o.ObjData.sprite_name ?? o.gameObject.name);
                 w.WriteBoolean("found", o.IsFound);

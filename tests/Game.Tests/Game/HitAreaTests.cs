@@ -60,6 +60,22 @@ public class HitAreaTests : GameFindTestBase
         Assert.True(found == Obj(0).IsFound, what);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tap_point_of_an_object_finds_it_even_when_its_middle_is_empty(bool open)
+    {
+        OpenShapes(("ring", 0f, 0f, open));
+        Assert.True(SpinWait.SpinUntil(() => ((AlphaMaskCollider2D)Obj(0).m_Collider!).isMaskReady, 10_000));
+
+        var p = Obj(0).TapPoint();
+        // Scripts that drive the window click here (the screen map), so it has to be a find, and near the middle.
+        Assert.InRange(Vector2.Distance(new Vector2(p.x, p.y), new Vector2(Obj(0).transform.position.x, Obj(0).transform.position.y)), 0f, (Inner + 6f) / Size);
+        host.TapWorld(cam, p);
+
+        Assert.True(Obj(0).IsFound);
+    }
+
     [Fact]
     public void A_tap_on_an_object_beats_the_grown_edge_of_the_neighbour_drawn_over_it()
     {

@@ -61,6 +61,30 @@ public class HiddenObject : MonoBehaviour, IPointerClickHandler
         ring.localPosition = new Vector3(c.x, c.y, 0f);
     }
 
+    /// <summary>
+    /// A world point where a tap finds this object: the middle of its picture, or the spot of its own shape nearest
+    /// to it (headphones or a handle have nothing in the middle). The middle while the hit mask is still building.
+    /// </summary>
+    public Vector3 TapPoint()
+    {
+        var centre = transform.position;
+        if (m_Collider is not AlphaMaskCollider2D shape || !shape.isMaskReady) return centre;
+        var b = shape.bounds;
+        centre = new Vector3(b.center.x, b.center.y, centre.z);
+        if (shape.IsDirectHit(centre)) return centre;
+        const int steps = 12;
+        var best = centre;
+        var bestDistance = float.MaxValue;
+        for (int i = -steps; i <= steps; i++)
+            for (int j = -steps; j <= steps; j++)
+            {
+                var p = new Vector2(centre.x + b.extents.x * i / steps, centre.y + b.extents.y * j / steps);
+                var d = (p.x - centre.x) * (p.x - centre.x) + (p.y - centre.y) * (p.y - centre.y);
+                if (d < bestDistance && shape.IsDirectHit(p)) { best = new Vector3(p.x, p.y, centre.z); bestDistance = d; }
+            }
+        return bestDistance == float.MaxValue ? transform.position : best;
+    }
+
     public void OnClick()
     {
         if (isEditMode)
