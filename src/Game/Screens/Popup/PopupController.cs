@@ -1,3 +1,4 @@
+using Loomvista.Localization;
 using Loomvista.Navigation;
 using Loomvista.Platform;
 
@@ -43,7 +44,7 @@ public class PopupController : Controller
         SetShown(m_YesButton, !ok);
         SetShown(m_NoButton, !ok);
         SetShown(m_CloseButton, ok);
-        if (m_Title != null) m_Title.text = popup.title ?? "";
+        if (m_Title != null) m_Title.text = TitleText(popup.title);
         if (m_Text != null) m_Text.text = popup.text ?? "";
         if (!string.IsNullOrEmpty(popup.okText))
         {
@@ -51,6 +52,18 @@ public class PopupController : Controller
             SetLabel(m_OkButton, popup.okText);
         }
         if (!string.IsNullOrEmpty(popup.cancelText)) SetLabel(m_NoButton, popup.cancelText);
+    }
+
+    /// <summary>Key of the stock title's translations.</summary>
+    public const string NOTICE_KEY = "Notice";
+
+    // The stock title is the English word in capitals; any other language shows its own word for it rather than
+    // English in the middle of translated text. Other titles come already localized from the caller.
+    static string TitleText(string? title)
+    {
+        if (title != PopupData.DEFAULT_TITLE) return title ?? "";
+        var language = LocalizationController.CurrentLanguage();
+        return language == SupportedLanguage.english ? title : LocalizationController.GetString(NOTICE_KEY, language);
     }
 
     static void SetShown(Button? button, bool shown)
