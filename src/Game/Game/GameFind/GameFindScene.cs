@@ -56,15 +56,17 @@ public static class GameFindScene
         animation.controller = controller;
         controller.Animation = animation;
 
-        // Room for the ad banner only while one is up (it stays up from the story list on).
-        // The banner's height is in pixels; the canvas matches the 1080-unit width.
-        var bottom = Loomvista.Ads.AdsManager.IsBannerVisible && Screen.width > 0 ? Banner.GetBannerHeight() * 1080f / Screen.width : 0f;
+        // The strip, the prompt and the strip's lesson keep clear of the ad banner while one is up, also when it
+        // comes or goes during play.
+        var safe = UIFactory.Object(content, "BannerSafe");
+        safe.Fill();
+        safe.gameObject.AddComponent<BannerSafeArea>();
         BuildTopBar(content, controller);
-        var strip = BuildStrip(content, bottom, out var scroll);
+        var strip = BuildStrip(safe, 0f, out var scroll);
         BuildHintButton(strip, controller);
-        BuildPrompt(content, controller, bottom);
+        BuildPrompt(safe, controller, 0f);
         BuildDebugPanel(content, controller);
-        GameFindTutorials.Build(content, controller, bottom + STRIP_HEIGHT);
+        GameFindTutorials.Build(safe, controller, STRIP_HEIGHT);
 
         var rulesGo = new GameObject("FindRules");
         rulesGo.transform.SetParent(rootGo.transform, false);

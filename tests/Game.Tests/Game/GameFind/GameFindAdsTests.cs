@@ -157,4 +157,22 @@ public class GameFindAdsTests : GameFindTestBase
         Assert.True(PumpUntil(() => GameFindController.instance != game && IsIdle()));
         Assert.Equal(loads + 1, HouseAdNetwork.loadCount);
     }
+
+    [Fact]
+    public void The_strip_rises_above_a_banner_that_comes_during_play_and_goes_back_down_when_it_goes()
+    {
+        HouseAdNetwork.fillRate = 1f;
+        OpenWithAds();
+        var strip = (RectTransform)game.hintButton!.transform.parent!;
+        Assert.Equal(0f, host.ScreenRectOf(strip).yMin, 0);
+
+        AdsManager.Instance.ShowBanner(AdPlacement.Banner, null);
+        Assert.True(PumpUntil(() => AdsManager.IsBannerVisible));
+        Pump(3);
+        Assert.True(host.ScreenRectOf(strip).yMin >= Banner.GetBannerHeight() - 1f, $"strip at {host.ScreenRectOf(strip)}");
+
+        AdsManager.Instance.HideBanner();
+        Pump(3);
+        Assert.Equal(0f, host.ScreenRectOf(strip).yMin, 0);
+    }
 }
