@@ -32,7 +32,7 @@ public static class WinScene
         animation.controller = win;
         win.Animation = animation;
 
-        var card = ScreenBuilder.Sized("Card", content, new Vector2(0.5f, 0.5f), new Vector2(900f, 1150f), new Vector2(0f, 40f));
+        var card = ScreenBuilder.Sized("Card", content, new Vector2(0.5f, 0.5f), new Vector2(900f, 1020f), new Vector2(0f, 30f));
         ScreenBuilder.AddImage(card, "panel", Color.white, CARD);
 
         var ribbon = ScreenBuilder.Sized("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(780f, 190f), new Vector2(0f, -20f));
@@ -59,7 +59,7 @@ public static class WinScene
             "", 48f, INK);
 
         // What comes next: one of the two panels.
-        var nextStage = ScreenBuilder.Sized("NextStagePanel", card, new Vector2(0.5f, 0.5f), new Vector2(780f, 220f), new Vector2(0f, -120f));
+        var nextStage = ScreenBuilder.Sized("NextStagePanel", card, new Vector2(0.5f, 0.5f), new Vector2(780f, 220f), new Vector2(0f, -150f));
         ScreenBuilder.AddLabel(ScreenBuilder.Sized("Found", nextStage, new Vector2(0.5f, 1f), new Vector2(760f, 80f), new Vector2(0f, -40f)),
             L("You found them all!"), 46f, INK);
         win.comingSoonText = ScreenBuilder.AddLabel(ScreenBuilder.Sized("ComingSoon", nextStage, new Vector2(0.5f, 0f), new Vector2(760f, 120f), new Vector2(0f, 60f)),
@@ -67,7 +67,7 @@ public static class WinScene
         win.comingSoonText.gameObject.SetActive(false);
         win.nextStagePanel = nextStage.gameObject;
 
-        var nextStory = ScreenBuilder.Sized("NextStoryPanel", card, new Vector2(0.5f, 0.5f), new Vector2(780f, 200f), new Vector2(0f, -120f));
+        var nextStory = ScreenBuilder.Sized("NextStoryPanel", card, new Vector2(0.5f, 0.5f), new Vector2(780f, 200f), new Vector2(0f, -150f));
         ScreenBuilder.AddImage(nextStory, "panel_dark", Color.white, new Color(0.16f, 0.12f, 0.24f));
         var storyName = ScreenBuilder.Rect("StoryName", nextStory);
         storyName.Stretch(30f, 20f, 30f, 20f);
