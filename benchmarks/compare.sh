@@ -27,10 +27,11 @@ field() { grep -o "$1=[0-9.]*" "$out/last.txt" | head -1 | cut -d= -f2; }
 mkdir -p "$out/data"
 game --frames 30 >/dev/null 2>&1 || true  # first run: the database copy and font caches, not measured
 
-declare -a L_G L_B S_G S_B P_G P_B W_G W_B M_G M_P O_T O_S O_D
+declare -a L_G L_B S_G S_B P_G P_B W_G W_B M_G M_P N_G N_P O_T O_S O_D
 for ((i = 0; i < runs; i++)); do
   L_B+=("$(wall bare open)");            L_G+=("$(wall game --frames 1)")
   M_G+=("$(wall game --probe menu)");    M_P+=("$(field first_interactive_s)")
+  N_G+=("$(wall game --probe menu --offline)"); N_P+=("$(field first_interactive_s)")
   wall game --stage "$story" "$stage" --probe stageopen >/dev/null
   O_T+=("$(field tap_to_picture_ms)"); O_S+=("$(field scene_to_picture_ms)"); O_D+=("$(field decode_ms)")
   S_G+=("$(wall game --play "$story" "$stage" --probe stage)"); S_B+=("$(wall bare picture "$picture")")
@@ -53,6 +54,8 @@ echo "|---|---|---|---|"
 row "launch → first frame → exit" s "${L_G[@]}" "${L_B[@]}"
 row "launch → story list takes input → exit" s "${M_G[@]}" "${L_B[@]}"
 row "launch → story list takes input (in process)" s "${M_P[@]}" "${L_B[@]}"
+row "the same offline: no start-ad wait → exit" s "${N_G[@]}" "${L_B[@]}"
+row "the same offline (in process)" s "${N_P[@]}" "${L_B[@]}"
 row "stage select tap → picture drawn (vs its decode)" ms "${O_T[@]}" "${O_D[@]}"
 row "game scene built → picture drawn (vs its decode)" ms "${O_S[@]}" "${O_D[@]}"
 row "first frame of the stage (whole process)" s "${S_G[@]}" "${S_B[@]}"
