@@ -37,6 +37,23 @@ public static class ScreenBuilder
     }
 
     /// <summary>A rectangle stretched over its parent with insets.</summary>
+    /// <summary>
+    /// The content of a card screen (popup, win, settings): a full-canvas group that pops in with an overshooting
+    /// scale and shrinks away, wired as the controller's animation.
+    /// </summary>
+    public static RectTransform PopContent(Controller controller, Canvas canvas)
+    {
+        var content = Stretch("Content", canvas.transform);
+        content.gameObject.AddComponent<CanvasGroup>();
+        var animation = content.gameObject.AddComponent<SceneDefaultAnimation>();
+        animation.animationType = SceneDefaultAnimation.AnimationType.Scale;
+        animation.showEaseType = Tweener.EaseType.easeOutBack;
+        animation.hideEaseType = Tweener.EaseType.easeInBack;
+        animation.controller = controller;
+        controller.Animation = animation;
+        return content;
+    }
+
     public static RectTransform Stretch(string name, Transform parent, float inset = 0f)
     {
         var rt = Rect(name, parent);

@@ -22,14 +22,7 @@ public static class PopupScene
     {
         var popup = ScreenBuilder.Root<PopupController>("PopupController", out var canvas);
 
-        var content = ScreenBuilder.Stretch("Content", canvas.transform);
-        content.gameObject.AddComponent<CanvasGroup>();
-        var animation = content.gameObject.AddComponent<SceneDefaultAnimation>();
-        animation.animationType = SceneDefaultAnimation.AnimationType.Scale;
-        animation.showEaseType = Navigation.Tweener.EaseType.easeOutBack;
-        animation.hideEaseType = Navigation.Tweener.EaseType.easeInBack;
-        animation.controller = popup;
-        popup.Animation = animation;
+        var content = ScreenBuilder.PopContent(popup, canvas);
 
         // Clear but hit: the shield below dims, this catches the taps beside the panel.
         var background = ScreenBuilder.Stretch("Background", content);

@@ -20,14 +20,7 @@ static class SettingLayout
     /// <summary>The popup's animated content and its panel, titled; <paramref name="close"/> is the cross's action.</summary>
     public static RectTransform Popup<T>(T controller, Canvas canvas, Vector2 size, string title, UnityAction close) where T : Controller
     {
-        var content = ScreenBuilder.Stretch("Content", canvas.transform);
-        content.gameObject.AddComponent<CanvasGroup>();
-        var animation = content.gameObject.AddComponent<SceneDefaultAnimation>();
-        animation.animationType = SceneDefaultAnimation.AnimationType.Scale;
-        animation.showEaseType = Navigation.Tweener.EaseType.easeOutBack;
-        animation.hideEaseType = Navigation.Tweener.EaseType.easeInBack;
-        animation.controller = controller;
-        controller.Animation = animation;
+        var content = ScreenBuilder.PopContent(controller, canvas);
 
         var panel = ScreenBuilder.Sized("Panel", content, new Vector2(0.5f, 0.5f), size);
         ScreenBuilder.AddImage(panel, "panel", Color.white, PANEL);

@@ -23,14 +23,7 @@ public static class WinScene
     public static void Build(Scene scene)
     {
         var win = ScreenBuilder.Root<WinController>("WinController", out var canvas);
-        var content = ScreenBuilder.Stretch("Content", canvas.transform);
-        content.gameObject.AddComponent<CanvasGroup>();
-        var animation = content.gameObject.AddComponent<SceneDefaultAnimation>();
-        animation.animationType = SceneDefaultAnimation.AnimationType.Scale;
-        animation.showEaseType = Navigation.Tweener.EaseType.easeOutBack;
-        animation.hideEaseType = Navigation.Tweener.EaseType.easeInBack;
-        animation.controller = win;
-        win.Animation = animation;
+        var content = ScreenBuilder.PopContent(win, canvas);
 
         var card = ScreenBuilder.Sized("Card", content, new Vector2(0.5f, 0.5f), new Vector2(900f, 1020f), new Vector2(0f, 30f));
         ScreenBuilder.AddImage(card, "panel", Color.white, CARD);
