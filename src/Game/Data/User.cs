@@ -32,6 +32,9 @@ public static class User
 
     static DateTime DefaultClock() => DateTime.Now;
 
+    /// <summary>Whether the record has been read (or started) in this run.</summary>
+    public static bool isLoaded => s_Data != null;
+
     /// <summary>The live record, loaded (or started) on first use.</summary>
     public static UserData data
     {

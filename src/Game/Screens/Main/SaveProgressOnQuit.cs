@@ -13,6 +13,8 @@ public sealed class SaveProgressOnQuit : MonoBehaviour
 
     protected override void OnApplicationQuit()
     {
+        // A record never read this run has nothing new, and reading it now could meet a database already closed.
+        if (!User.isLoaded) return;
         User.Save();
         Debug.Log("Player record saved at quit");
     }

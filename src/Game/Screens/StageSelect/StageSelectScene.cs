@@ -29,6 +29,8 @@ public static class StageSelectScene
 
         var scroll = UIFactory.ScrollView(content, "Stages");
         scroll.GetRect().Fill(0, 40, 0, 230);
+        // The bottom row stays reachable above the banner the story list started.
+        scroll.gameObject.AddComponent<BannerSafeArea>();
         scroll.movementType = ScrollRect.MovementType.Elastic;
         var group = scroll.content!;
         // The scroll view's column becomes a grid: same fitter, three fixed columns.

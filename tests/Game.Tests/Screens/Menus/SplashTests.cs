@@ -43,4 +43,14 @@ public sealed class SplashTests : MenuTestBase
         Assert.False(HouseAdPresenter.IsShowingCard);
         Assert.Equal(backstopUsed, logs.Any(l => l.message.Contains("did not answer within", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void Closing_the_window_on_the_splash_before_the_record_is_read_writes_none_and_logs_no_error()
+    {
+        SceneManager.LoadSceneAsync(MainController.MAIN_SCENE_NAME);
+        host.RunFrames(2);
+        host.engine.SendApplicationQuit();
+        Assert.False(PlayerPrefs.HasKey(Loomvista.Data.User.PREF_USER_DATA));
+        Assert.DoesNotContain(logs, l => l.type is LogType.Error or LogType.Exception);
+    }
 }
