@@ -87,8 +87,9 @@ public class MainController : Controller
             yield return new WaitForSecondsRealtime(0.01f);
         }
         while (Time.unscaledTime - shownAt < MIN_SPLASH_SECONDS) yield return null;
-        while (SQLDataManager.ServiceSQLConnection == null && Time.unscaledTime - shownAt < TEXTS_WAIT_SECONDS) yield return null;
-        if (SQLDataManager.ServiceSQLConnection == null)
+        // Ready also when opening failed: an unreadable text database must not hold the splash for the full wait.
+        while (!LocalizationController.isReady && Time.unscaledTime - shownAt < TEXTS_WAIT_SECONDS) yield return null;
+        if (!LocalizationController.isReady)
             Debug.LogWarning($"Splash: the texts were not ready within {TEXTS_WAIT_SECONDS:0} s; menus show their keys until they are");
 
         while (stayOnSplash) yield return null;
