@@ -3,36 +3,51 @@ using Loomvista.Platform;
 
 namespace Loomvista.Render.Tests;
 
-/// <summary>The measuring runs behind benchmarks/compare.sh still run and print the lines the script reads.</summary>
+/// <summary>The probes behind benchmarks/compare.sh run to their end and print the lines the script reads.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class ProbeTests
+public sealed class ProbeTests : IDisposable
 {
     readonly WindowFixture m_Window;
+    readonly string m_Data = Path.Combine(Path.GetTempPath(), "loomvista-probe-" + Guid.NewGuid().ToString("N"));
+    readonly string m_PreviousData;
 
     public ProbeTests(WindowFixture window)
     {
         m_Window = window;
         Assert.True(m_Window.Resize(WindowFixture.Width, WindowFixture.Height));
+        Directory.CreateDirectory(m_Data);
+        m_PreviousData = Application.persistentDataPath;
+        Application.SetPersistentDataPath(m_Data);
     }
 
-    [DisplayFact]
-    public void The_pan_zoom_probe_shows_the_stage_and_prints_its_frame_times()
+    public void Dispose()
     {
-        Assert.True(AppOptions.TryParse(new[] { "--play", "1", "1", "--probe", "panzoom:0.3" }, out var options, out var error), error);
+        // The window and its engine outlive this test: the tests after it keep their own data folder.
+        Application.SetPersistentDataPath(m_PreviousData);
+        try { Directory.Delete(m_Data, recursive: true); } catch (IOException) { }
+    }
+
+    [DisplayTheory]
+    [InlineData(new[] { "--probe", "menu" }, @"probe menu first_interactive_s=[0-9.]+ frames=\d+")]
+    [InlineData(new[] { "--probe", "stageopen", "--stage", "1", "2" },
+        @"probe stageopen tap_to_picture_ms=[0-9.]+ scene_to_picture_ms=[0-9.]+ decode_ms=[0-9.]+ ratio=[0-9.]+")]
+    [InlineData(new[] { "--play", "1", "1", "--probe", "panzoom:0.3" },
+        @"probe stage first_frame_s=[0-9.]+ frames=\d+\s+game frames=\d+ median_ms=[0-9.]+ worst_first_second_ms=[0-9.]+ worst_ms=[0-9.]+")]
+    public void A_probe_reaches_its_screen_and_prints_its_line(string[] args, string line)
+    {
+        Assert.True(AppOptions.TryParse(args, out var options, out var error), error);
         GameRegistration.Install(options);
         GameBootstrap.RegisterAll();
-        SceneManager.LoadSceneAsync(options.scene ?? GameBootstrap.startScene);
+        GameBootstrap.LoadStartScene(m_Window.host, options.scene ?? GameBootstrap.startScene);
 
         var output = new StringWriter();
         var previous = Console.Out;
         Console.SetOut(output);
         int exit;
-        try { exit = Probe.Run(m_Window.host, options.probe!, options.probeSeconds); }
+        try { exit = Probe.Run(m_Window.host, options.probe!, options.probeSeconds, options.stage); }
         finally { Console.SetOut(previous); }
 
         Assert.Equal(0, exit);
-        var text = output.ToString();
-        Assert.Matches(@"probe stage first_frame_s=[0-9.]+ frames=\d+", text);
-        Assert.Matches(@"game frames=\d+ median_ms=[0-9.]+ worst_first_second_ms=[0-9.]+ worst_ms=[0-9.]+", text);
+        Assert.Matches(line, output.ToString());
     }
 }
