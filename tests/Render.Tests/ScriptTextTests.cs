@@ -43,6 +43,9 @@ public sealed class ScriptTextTests
     [InlineData("關")]
     [InlineData("ش")]
     [InlineData("ש")]
+    // Vietnamese letters are in the default face's file but not in what it opens with: the face widens.
+    [InlineData("ạ")]
+    [InlineData("ữ")]
     public void A_letter_of_another_script_draws_its_glyph_not_the_missing_mark(string letter)
     {
         // A private-use character is in no font: what it draws is the missing-glyph mark.

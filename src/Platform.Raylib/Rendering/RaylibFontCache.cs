@@ -29,6 +29,49 @@ public sealed class RaylibFontCache
         public RlFont font;
         public HashSet<int> has = new();
         public FontFileInfo? info;
+        public string path = "";
+        /// <summary>The file's other characters, opened only when a text first needs one of them.</summary>
+        public int[]? rest;
+    }
+
+    // What a face opens with: most screens in most languages need nothing else, and a font's atlas costs about
+    // 1 ms per 40 glyphs at start-up.
+    static readonly HashSet<int> s_First = BuildFirst();
+
+    static HashSet<int> BuildFirst()
+    {
+        var set = new HashSet<int>();
+        for (int c = 0x20; c <= 0x7E; c++) set.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
+        for (int c = 0x2013; c <= 0x201D; c++) set.Add(c);
+        set.Add(0x2026);
+        return set;
+    }
+
+    /// <summary>Whether the face draws the character, opening the rest of its file first when that has it.</summary>
+    bool Covers(Face face, int codepoint)
+    {
+        if (face.has.Contains(codepoint)) return true;
+        if (face.rest == null || Array.BinarySearch(face.rest, codepoint) < 0) return false;
+        Widen(face);
+        return face.has.Contains(codepoint);
+    }
+
+    void Widen(Face face)
+    {
+        var all = face.has.Concat(face.rest!).Distinct().OrderBy(c => c).ToArray();
+        face.rest = null;
+        var font = RL.LoadFontEx(face.path, AtlasSize, all, all.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            Debug.LogError($"Text: cannot open the rest of the font {face.path}; its first characters stay");
+            return;
+        }
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (m_Owned is { } owned && owned.Texture.Id == face.font.Texture.Id) m_Owned = font;
+        RL.UnloadFont(face.font);
+        face.font = font;
+        face.has = new HashSet<int>(all);
     }
 
     static readonly object s_Failed = new();
@@ -53,7 +96,7 @@ public sealed class RaylibFontCache
     public RlFont GetDefault() => DefaultFace().font;
 
     /// <summary>Whether the font (null: the default) draws this character itself.</summary>
-    public bool Has(Font? font, int codepoint) => FaceOf(font).has.Contains(codepoint);
+    public bool Has(Font? font, int codepoint) => Covers(FaceOf(font), codepoint);
 
     Face FaceOf(Font? font)
     {
@@ -112,7 +155,7 @@ public sealed class RaylibFontCache
         // The common case, every character in the label's font, allocates nothing.
         var all = true;
         foreach (var rune in text.EnumerateRunes())
-            if (rune.Value >= 32 && !primary.has.Contains(rune.Value)) { all = false; break; }
+            if (rune.Value >= 32 && !Covers(primary, rune.Value)) { all = false; break; }
         if (all)
         {
             into.Add(new Segment(primary.font, text, size, 0f));
@@ -123,7 +166,7 @@ public sealed class RaylibFontCache
         foreach (var rune in text.EnumerateRunes())
         {
             var cp = rune.Value;
-            var face = primary.has.Contains(cp) || cp < 32 ? primary : Fallback(cp) ?? primary;
+            var face = cp < 32 || Covers(primary, cp) ? primary : Fallback(cp) ?? primary;
             if (current != null && face != current)
             {
                 into.Add(Piece(primary, current, size));
@@ -156,9 +199,9 @@ public sealed class RaylibFontCache
 
     bool MapsCodepoint(Font font, int codepoint)
     {
-        if (font.nativeHandle is Face face) return face.has.Contains(codepoint);
+        if (font.nativeHandle is Face face) return Covers(face, codepoint);
         if (ReferenceEquals(font.nativeHandle, s_Failed)) return false;
-        if (m_ByPath.TryGetValue(font.filePath, out var known)) return known.has.Contains(codepoint);
+        if (m_ByPath.TryGetValue(font.filePath, out var known)) return Covers(known, codepoint);
         // Decide from the file's map before paying for a glyph atlas.
         return InfoOf(font.filePath) is { } info && info.codepoints.Contains(codepoint)
             && (info.codepoints.Count <= MaxGlyphsPerFont || s_Latin.Contains(codepoint));
@@ -198,10 +241,18 @@ public sealed class RaylibFontCache
         else if (info.codepoints.Count <= MaxGlyphsPerFont) wanted = info.codepoints.Where(c => c >= 32).OrderBy(c => c).ToArray();
         else wanted = s_Codepoints.Where(info.codepoints.Contains).ToArray();
         if (wanted.Length == 0) return false;
+        // Open with the first characters only when the file has them; the rest come when a text needs them.
+        var first = wanted.Where(s_First.Contains).ToArray();
+        int[]? rest = null;
+        if (first.Length >= 64 && first.Length < wanted.Length)
+        {
+            rest = wanted.Where(c => !s_First.Contains(c)).OrderBy(c => c).ToArray();
+            wanted = first;
+        }
         var font = RL.LoadFontEx(path, AtlasSize, wanted, wanted.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0) return false;
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        face = new Face { font = font, info = info, has = new HashSet<int>(wanted) };
+        face = new Face { font = font, info = info, has = new HashSet<int>(wanted), path = path, rest = rest };
         return true;
     }
 
