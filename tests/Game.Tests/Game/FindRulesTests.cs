@@ -68,6 +68,31 @@ public class FindRulesTests : GameFindTestBase
     }
 
     [Fact]
+    public void A_found_circle_is_drawn_under_the_screen_canvas_even_when_its_object_is_panned_under_the_strip()
+    {
+        Open(Four);
+        TapObject(0);
+        host.RunSeconds(HiddenObject.FOUND_CIRCLE_TIME + 0.2f);
+
+        var circle = Obj(0).foundCircleImage!;
+        var title = game.stageTitle!;
+        Assert.False(string.IsNullOrEmpty(title.text));
+        var commands = host.engine.GetSystem<RenderPipeline>().Build().commands;
+        var lastCircle = -1;
+        var firstTitle = -1;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.type is DrawCommandType.Quad or DrawCommandType.Triangle && c.texture == circle.sprite?.texture && c.color.Equals(circle.color)) lastCircle = i;
+            if (c.type == DrawCommandType.Text && c.text == title.text && firstTitle < 0) firstTitle = i;
+        }
+        Assert.True(lastCircle >= 0, "the found circle was not drawn");
+        Assert.True(firstTitle >= 0, "the stage title was not drawn");
+        // The stage's objects (and their rings) are made after the screen canvas; the ring must still go first.
+        Assert.True(lastCircle < firstTitle, $"the found circle (command {lastCircle}) is drawn over the screen canvas (title at {firstTitle})");
+    }
+
+    [Fact]
     public void A_stage_build_through_the_stack_makes_one_event_system()
     {
         Open(Four);

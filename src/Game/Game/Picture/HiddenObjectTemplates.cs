@@ -45,7 +45,9 @@ public static class HiddenObjectTemplates
         circleRoot.transform.SetParent(go.transform, false);
         var canvas = circleRoot.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
-        canvas.sortingOrder = 0; // under the screen canvases (strip, bars, panels) of the same camera
+        // Below the screen canvases (strip, bars, panels) of the same camera, which are at 0 and up: at an equal
+        // order the ring made with its object, after the screen, would draw over the strip. Still over the picture.
+        canvas.sortingOrder = -1;
         var rt = (RectTransform)circleRoot.transform;
         rt.sizeDelta = new Vector2(FOUND_CIRCLE_CANVAS_UNITS, FOUND_CIRCLE_CANVAS_UNITS);
         rt.localScale = new Vector3(0.01f, 0.01f, 1f);
