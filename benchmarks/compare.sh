@@ -21,7 +21,7 @@ fi
 game() { LOOMVISTA_DATA_DIR="$out/data" "$out/game/Loomvista" --width 540 --height 960 "$@"; }
 bare() { "$out/bare/Loomvista.Bare" "$@"; }
 # Wall time of one whole process, in seconds.
-wall() { local t0 t1; t0=$(date +%s%N); "$@" >"$out/last.txt" 2>&1 || { cat "$out/last.txt" >&2; return 1; }; t1=$(date +%s%N); printf '%.3f\n' "$(echo "scale=4; ($t1-$t0)/1000000000" | bc)"; }
+wall() { local t0 t1; t0=$(date +%s%N); "$@" >"$out/last.txt" 2>&1 || { cat "$out/last.txt" >&2; return 1; }; t1=$(date +%s%N); awk -v a="$t0" -v b="$t1" 'BEGIN { printf "%.3f\n", (b - a) / 1e9 }'; }
 field() { grep -o "$1=[0-9.]*" "$out/last.txt" | head -1 | cut -d= -f2; }
 
 mkdir -p "$out/data"
@@ -46,7 +46,7 @@ row() {
   local n=$(( $# / 2 )); local g=("${@:1:$n}") b=("${@:$((n + 1))}")
   read -r gmin gmed gmax <<<"$(stats "${g[@]}")"; read -r bmin bmed bmax <<<"$(stats "${b[@]}")"
   printf '| %s | %s / %s / %s %s | %s / %s / %s %s | %.2f |\n' "$name" "$gmin" "$gmed" "$gmax" "$unit" "$bmin" "$bmed" "$bmax" "$unit" \
-    "$(echo "scale=4; $gmed / $bmed" | bc)"
+    "$(awk -v g="$gmed" -v b="$bmed" 'BEGIN { printf "%.4f", g / b }')"
 }
 echo
 echo "| measure ($runs runs, stage $story·$stage) | game min / median / max | bare min / median / max | ratio of medians |"
