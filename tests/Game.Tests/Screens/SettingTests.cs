@@ -28,6 +28,36 @@ public class SettingTests : SettingTestBase
         else Assert.True(ClosedTo(below), "settings did not close");
     }
 
+    [Theory]
+    // popup, screen width and height: the tallest shape the window allows (9:21), and the usual 9:16
+    [InlineData(SettingController.SETTING_SCENE_NAME, 540, 1260)]
+    [InlineData(AboutUsController.ABOUTUS_SCENE_NAME, 540, 1260)]
+    [InlineData(PrivacyPolicyController.PRIVACYPOLICY_SCENE_NAME, 540, 1260)]
+    [InlineData(RatePopupController.RATEPOPUP_SCENE_NAME, 540, 1260)]
+    [InlineData(PrivacyPolicyController.PRIVACYPOLICY_SCENE_NAME, 1080, 1920)]
+    public void A_popups_panel_and_close_cross_stay_on_a_narrow_screen_and_the_cross_closes_it(string scene, int width, int height)
+    {
+        host.engine.screen.SetSize(width, height);
+        Manager.Load(TestScreens.MAIN);
+        Assert.True(host.RunUntil(() => Manager.MainController != null && !Manager.IsActiveShield(), 120));
+        var below = Manager.MainController!;
+        var shown = false;
+        Manager.Add(scene, null, () => shown = true);
+        Assert.True(host.RunUntil(() => shown && !Manager.IsActiveShield(), 120), $"{scene} did not show");
+        host.RunFrame();
+        var popup = Manager.TopController()!;
+
+        var screen = new Rect(0, 0, width, height);
+        foreach (var name in new[] { "Panel", "CloseButton" })
+        {
+            var r = host.ScreenRectOf(Widget(popup, name));
+            Assert.True(r.xMin >= 0 && r.yMin >= 0 && r.xMax <= width && r.yMax <= height, $"{name} of {scene} at {r} leaves the {screen} screen");
+        }
+        if (width == 1080) Assert.Equal(1f, Widget(popup, "Panel").localScale.x);  // a screen it fits leaves it as designed
+        TapCentre(Widget(popup, "CloseButton"));
+        Assert.True(ClosedTo(below), $"the cross did not close {scene}");
+    }
+
     [Fact]
     public void Over_a_screen_without_a_stage_there_is_no_home_button_and_the_back_key_closes_it()
     {

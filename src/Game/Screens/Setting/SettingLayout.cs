@@ -24,6 +24,8 @@ static class SettingLayout
 
         var panel = ScreenBuilder.Sized("Panel", content, new Vector2(0.5f, 0.5f), size);
         ScreenBuilder.AddImage(panel, "panel", Color.white, PANEL);
+        // A 9:21 window's canvas is narrower than the widest panels and their cross.
+        panel.gameObject.AddComponent<UI.FitInParent>();
         var ribbon = ScreenBuilder.Sized("Ribbon", panel, new Vector2(0.5f, 1f), new Vector2(720f, 175f), new Vector2(0f, -10f));
         ScreenBuilder.AddImage(ribbon, "ribbon", Color.white, HEADER);
         var titleRect = ScreenBuilder.Rect("Title", ribbon);
