@@ -74,7 +74,11 @@ public static class HiddenObjectMakerScene
         status.GetRect().SetPivot(new Vector2(0f, 0.5f));
         controller.statusLabel = status;
 
-        var bottom = UIFactory.Panel(content, "BottomPanel", PanelColor).GetRect();
+        // The object buttons keep clear of the ad banner the menus leave up.
+        var safe = UIFactory.Object(content, "BannerSafe");
+        safe.Fill();
+        safe.gameObject.AddComponent<BannerSafeArea>();
+        var bottom = UIFactory.Panel(safe, "BottomPanel", PanelColor).GetRect();
         bottom.SetAnchors(Vector2.zero, new Vector2(1, 0)).SetPivot(new Vector2(0.5f, 0));
         bottom.sizeDelta = new Vector2(0, 230);
         bottom.anchoredPosition = Vector2.zero;
