@@ -123,15 +123,17 @@ public sealed class HouseAdPresenter : MonoBehaviour
         m_BannerStrip.sizeDelta = new Vector2(0f, height);
         m_BannerStrip.anchoredPosition = Vector2.zero;
         var pad = MathF.Round(height * 0.1f);
+        var tag = m_BannerTag!.rectTransform;
+        m_BannerTag.fontSize = Math.Max(10f, height * 0.26f);
+        // The tag is as wide as its word needs ("Quảng cáo" is three times "Ad"), so it never wraps.
+        var tagEnd = pad + MathF.Max(height * 0.9f - pad, MathF.Ceiling(m_BannerTag.preferredWidth) + 2f);
+        tag.offsetMin = new Vector2(pad, 0f);
+        tag.offsetMax = new Vector2(tagEnd, 0f);
         var thumb = m_BannerThumb!.rectTransform;
         thumb.sizeDelta = new Vector2(height - 2 * pad, height - 2 * pad);
-        thumb.anchoredPosition = new Vector2(height * 0.9f + height * 0.5f, 0f);
-        var tag = m_BannerTag!.rectTransform;
-        tag.offsetMin = new Vector2(pad, 0f);
-        tag.offsetMax = new Vector2(height * 0.9f, 0f);
-        m_BannerTag.fontSize = Math.Max(10f, height * 0.26f);
+        thumb.anchoredPosition = new Vector2(tagEnd + height * 0.5f, 0f);
         var text = m_BannerText!.rectTransform;
-        text.offsetMin = new Vector2(height * 1.9f + pad, 0f);
+        text.offsetMin = new Vector2(tagEnd + height + pad, 0f);
         text.offsetMax = new Vector2(-pad, 0f);
         m_BannerText.fontSize = Math.Max(10f, height * 0.34f);
     }
