@@ -71,6 +71,8 @@ public class FloatingGetHintPrompt : MonoBehaviour
     {
         var game = GameFindController.instance;
         if (!game.IsAlive() || game!.gameState != GameFindController.GameState.Playing || game.IsShowingTutorial || !game.isPlayable) return;
+        // An ad card over the stage hides it: the player cannot be stuck on what they cannot see.
+        if (Ads.HouseAds.HouseAdPresenter.IsShowingCard) return;
 
         if (timerGetHintPrompt > 0f) timerGetHintPrompt -= Time.deltaTime;
         if (!isShowing && (timerGetHintPrompt <= 0f || wrongCount >= WRONG_TAPS_TO_SHOW)) Show();

@@ -108,4 +108,16 @@ public class HintPromptTests : GameFindTestBase
         Assert.False(prompt.isShowing);
         Assert.Equal(0, Events("Game_HintPromptBtnShow"));
     }
+
+    [Fact]
+    public void The_prompt_waits_while_an_ad_card_covers_the_stage()
+    {
+        OpenFour();
+        var closed = false;
+        Loomvista.Ads.HouseAds.HouseAdPresenter.Get().ShowCard(Loomvista.Ads.HouseAds.HouseAdCard.Kind.Interstitial, "test", _ => closed = true);
+        Assert.True(Loomvista.Ads.HouseAds.HouseAdPresenter.IsShowingCard);
+        host.RunSeconds(20f);
+        Assert.False(prompt.isShowing);
+        Assert.False(closed);
+    }
 }
