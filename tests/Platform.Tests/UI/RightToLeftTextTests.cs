@@ -36,6 +36,46 @@ public class RightToLeftTextTests : IDisposable
         Assert.Equal(drawn, new string(chars));
     }
 
+    [Theory]
+    // logical line, right-to-left paragraph?, drawn order (left to right): a single separator between two digits
+    // (and a percent sign next to them) stays inside the number, which keeps its own order
+    [InlineData("זמן: 0:01", true, "0:01 :ןמז")]
+    [InlineData("الوقت: 0:01", true, "0:01 :تقولا")]
+    [InlineData("גרסה 1.0.7 (7)", true, "(7) 1.0.7 הסרג")]
+    [InlineData("الإصدار 1.0.7 (7)", true, "(7) 1.0.7 رادصإلا")]
+    [InlineData("תאריך 12/25", true, "12/25 ךיראת")]
+    [InlineData("الوزن 3,5 كغ", true, "غك 3,5 نزولا")]
+    [InlineData("ציון 5-3", true, "5-3 ןויצ")]
+    [InlineData("טמפרטורה -5", true, "5- הרוטרפמט")]      // a sign before the number is not between digits
+    [InlineData("درجة -5", true, "5- ةجرد")]
+    [InlineData("الوقت ٠:٠١", true, "٠:٠١ تقولا")]        // Arabic-Indic digits join the same way
+    [InlineData("הנחה 50%", true, "50% החנה")]
+    [InlineData("א 1::2", true, "2::1 א")]              // two separators do not join
+    [InlineData("Level שלב 1:30", false, "Level בלש 1:30")]
+    public void Numbers_with_separators_keep_their_order(string line, bool rtl, string drawn)
+    {
+        Assert.Equal(rtl, Bidi.IsRtlParagraph(line));
+        var order = Bidi.VisualOrder(line, 0, line.Length, rtl, out var mirrored);
+        var chars = order.Select((i, v) => mirrored[v] ? Bidi.Mirror(line[i]) : line[i]).ToArray();
+        Assert.Equal(drawn, new string(chars));
+    }
+
+    [Theory]
+    // logical line → drawn line: marks and isolates keep a path or a name in its own direction and are not drawn
+    [InlineData("התיקייה /tmp/x/y", "tmp/x/y/ הייקיתה")]                  // unmarked: the leading slash ends up last
+    [InlineData("התיקייה \u200E/tmp/x/y", "/tmp/x/y הייקיתה")]
+    [InlineData("התיקייה \u2066/tmp/x/y\u2069 כאן", "ןאכ /tmp/x/y הייקיתה")]
+    [InlineData("התיקייה \u2068/tmp/x/y\u2069 כאן", "ןאכ /tmp/x/y הייקיתה")]
+    [InlineData("Name: \u2067שלום 12\u2069!", "Name: 12 םולש!")]
+    [InlineData("\u2066/tmp/x\u2069", "/tmp/x")]
+    [InlineData("a\u200Eb", "ab")]
+    public void Direction_marks_and_isolates_steer_the_order_and_are_not_drawn(string line, string drawn)
+    {
+        var lines = TextLayout.Lines(new[] { new TextRun(line, null) }, null, 40, float.PositiveInfinity);
+
+        Assert.Equal(drawn, Assert.Single(lines).text);
+    }
+
     [Fact]
     public void Each_paragraph_keeps_its_own_direction()
     {

@@ -16,7 +16,7 @@ public static class PrivacyPolicyScene
         SettingLayout.L(NOTHING_SENT),
         SettingLayout.L(WHAT_IS_KEPT),
         SettingLayout.L(ADS),
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, SettingLayout.L(WHERE), Application.persistentDataPath),
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, SettingLayout.L(WHERE), Bidi.LRI + Application.persistentDataPath + Bidi.PDI),
     };
 
     public static void Build(Scene scene)

@@ -9,7 +9,7 @@ public static class TextLayout
     {
         var rtl = false;
         foreach (var r in runs)
-            if (Bidi.HasRtl(r.text)) { rtl = true; break; }
+            if (Bidi.HasRtl(r.text) || r.text.Any(Bidi.IsControl)) { rtl = true; break; }
         var directions = rtl ? new List<bool>() : null;
         var lines = LogicalLines(runs, font, size, maxWidth, letterSpacing, directions);
         if (!rtl) return lines;
@@ -35,6 +35,8 @@ public static class TextLayout
         Color? current = null;
         for (int v = 0; v < order.Length; v++)
         {
+            // Direction marks and isolates only steer the order; they have no glyph.
+            if (Bidi.IsControl(all[order[v]])) continue;
             var c = colourOf[order[v]];
             if (sb.Length > 0 && c != current) { line.runs.Add(new TextRun(sb.ToString(), current)); sb.Clear(); }
             current = c;
