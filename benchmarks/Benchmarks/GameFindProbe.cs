@@ -76,11 +76,53 @@ public static class GameFindProbe
         }
     }
 
+    /// <summary>One steady game-screen frame's draw list: its cost summary, then every command on a line.</summary>
+    public static void Dump(string contentRoot, TextWriter o, int story = 1, int stage = 1)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "loomvista-probe-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            using var host = new HeadlessHost(540, 960);
+            ContentRoot.Override(contentRoot);
+            Application.SetPersistentDataPath(data);
+            var pipeline = host.engine.GetSystem<RenderPipeline>();
+            pipeline.enabled = true;
+            GameFindScene.Register();
+            Open(host, story, stage);
+            host.RunFrames(120);
+            var list = pipeline.Build();
+            var s = DrawListStats.Of(list);
+            o.WriteLine(FormattableString.Invariant(
+                $"commands={list.count} clears={s.clears} cleared_screens={s.clearedPixels / (540.0 * 960.0):F2} quads={s.quads} triangles={s.triangles} texts={s.texts} clips={s.clips} texture_switches={s.textureSwitches} clip_changes={s.clipChanges}"));
+            var b = DrawListStats.Of(list, new DrawBatcher().Order(list));
+            o.WriteLine($"in the renderer's batched order: texture_switches={b.textureSwitches}");
+            foreach (var c in list.commands)
+            {
+                var (x0, x1) = (MathF.Min(MathF.Min(c.p0.x, c.p1.x), MathF.Min(c.p2.x, c.p3.x)), MathF.Max(MathF.Max(c.p0.x, c.p1.x), MathF.Max(c.p2.x, c.p3.x)));
+                var (y0, y1) = (MathF.Min(MathF.Min(c.p0.y, c.p1.y), MathF.Min(c.p2.y, c.p3.y)), MathF.Max(MathF.Max(c.p0.y, c.p1.y), MathF.Max(c.p2.y, c.p3.y)));
+                o.WriteLine(c.type switch
+                {
+                    DrawCommandType.Clear or DrawCommandType.PushClip => FormattableString.Invariant($"{c.type} {c.rect.x:F0},{c.rect.y:F0} {c.rect.width:F0}x{c.rect.height:F0} {c.color}"),
+                    DrawCommandType.Text => FormattableString.Invariant($"Text {c.font?.name} {c.fontSize:F0} \"{c.text}\" at {c.p0.x:F0},{c.p0.y:F0}"),
+                    DrawCommandType.PopClip => "PopClip",
+                    _ => FormattableString.Invariant($"{c.type} {c.texture?.name ?? "(solid)"} {x0:F0},{y0:F0}..{x1:F0},{y1:F0} a={c.color.a:F2}{(c.silhouette ? " silhouette" : "")}"),
+                });
+            }
+        }
+        finally
+        {
+            ContentRoot.Override(null);
+            Application.SetPersistentDataPath(null);
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
     // Through the screen stack, as the game opens it; the manager's fade-in is part of it.
-    static void Open(HeadlessHost host)
+    static void Open(HeadlessHost host, int story = 1, int stage = 1)
     {
         var before = GameFindController.instance;
-        Navigation.Manager.Load(GameFindController.GAMEFIND_SCENE_NAME, new GameFindController.SceneData(1, 1));
+        Navigation.Manager.Load(GameFindController.GAMEFIND_SCENE_NAME, new GameFindController.SceneData(story, stage));
         if (!host.RunUntil(() => GameFindController.instance.IsAlive() && GameFindController.instance != before && GameFindController.instance!.isPlayable, 120))
             throw new InvalidOperationException("GameFind did not load");
         host.RunFrame();

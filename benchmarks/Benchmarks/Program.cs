@@ -5,6 +5,12 @@ using Loomvista.Benchmarks;
 // "frameloop" and "gamefind" run the steady-state probes and print one line per measure; anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "allocs-panzoom") { AllocationProbe.RunPanZoom(Path.GetFullPath(args.Length > 1 ? args[1] : "content")); return 0; }
 if (args.Length > 0 && args[0] == "allocs") { AllocationProbe.Run(Path.GetFullPath(args.Length > 1 ? args[1] : "content")); return 0; }
+if (args.Length > 0 && args[0] == "gamefind-draws") {
+    // gamefind-draws [story stage [contentDir]]
+    GameFindProbe.Dump(args.Length > 3 ? args[3] : FindContent(), Console.Out,
+        args.Length > 2 ? int.Parse(args[1]) : 1, args.Length > 2 ? int.Parse(args[2]) : 1);
+    return 0;
+}
 if (args.Length > 0 && args[0] == "frameloop")
 {
     var count = args.Length > 1 ? int.Parse(args[1]) : 10_000;

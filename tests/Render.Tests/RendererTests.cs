@@ -171,6 +171,30 @@ public sealed class RendererTests
     }
 
     [DisplayFact]
+    public void Quads_of_one_texture_batched_together_keep_their_stacking()
+    {
+        var red = Texture2D.FromPixels(1, 1, new byte[] { 255, 0, 0, 255 }, "red");
+        var green = Texture2D.FromPixels(1, 1, new byte[] { 0, 255, 0, 255 }, "green");
+        var one = new Rect(0, 0, 1, 1);
+        var list = NewList();
+        list.AddRect(new Rect(100, 100, 100, 100), red, one, Color.white);
+        list.AddRect(new Rect(150, 150, 100, 100), green, one, Color.white); // over the first red
+        list.AddRect(new Rect(220, 220, 100, 100), red, one, Color.white);   // over the green: must stay after it
+        list.AddRect(new Rect(300, 10, 50, 50), green, one, Color.white);    // apart: joins the first green
+        list.AddRect(new Rect(10, 400, 50, 50), red, one, Color.white);      // apart: joins the first red
+        list.PushClip(new Rect(0, 0, 80, 80));
+        list.AddRect(new Rect(200, 10, 40, 40), red, one, Color.white);      // wholly clipped
+        list.PopClip();
+        var shot = m_Window.Draw(list);
+        PixelCheck.Region(shot, new Rect(105, 105, 40, 40), Color.red, "stack-bottom");
+        PixelCheck.Region(shot, new Rect(160, 160, 35, 35), Color.green, "stack-green-over-red");
+        PixelCheck.Region(shot, new Rect(225, 225, 20, 20), Color.red, "stack-red-over-green");
+        PixelCheck.Region(shot, new Rect(305, 15, 40, 40), Color.green, "apart-green");
+        PixelCheck.Region(shot, new Rect(15, 405, 40, 40), Color.red, "apart-red");
+        PixelCheck.Region(shot, new Rect(200, 10, 40, 40), Background, "clipped");
+    }
+
+    [DisplayFact]
     public void Clear_is_limited_to_its_rectangle_and_the_clip()
     {
         var list = NewList();

@@ -77,11 +77,15 @@ public sealed class RenderPipeline : EngineSystem
     {
         var list = drawList;
         list.Clear();
-        list.AddClear(new Rect(0, 0, Screen.width, Screen.height), backdrop);
 
         m_CameraOrder.Clear();
         m_CameraOrder.AddRange(cameras);
         m_CameraOrder.Sort(m_CompareCamera);
+
+        // The backdrop only shows where the first camera does not clear; a full-screen clear over it is a
+        // second fill of every pixel for nothing.
+        var screen = new Rect(0, 0, Screen.width, Screen.height);
+        if (!FirstCameraClears(screen)) list.AddClear(screen, backdrop);
 
         m_CanvasOrder.Clear();
         m_CanvasOrder.AddRange(m_Canvases);
@@ -117,6 +121,18 @@ public sealed class RenderPipeline : EngineSystem
             if ((c.drawCamera == null || !c.drawCamera.isActiveAndEnabled) && c.gameObject.activeInHierarchy)
                 c.Draw(list);
         return list;
+    }
+
+    bool FirstCameraClears(Rect screen)
+    {
+        foreach (var cam in m_CameraOrder)
+        {
+            if (!cam.isActiveAndEnabled) continue;
+            if (cam.clearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox)) return false;
+            var pr = cam.pixelRect;
+            return pr.xMin <= screen.xMin && pr.yMin <= screen.yMin && pr.xMax >= screen.xMax && pr.yMax >= screen.yMax;
+        }
+        return false;
     }
 
     int CompareCanvas(ICanvasDrawable a, ICanvasDrawable b)
