@@ -48,6 +48,13 @@ public static class MenuArt
         return button;
     }
 
+    /// <summary>
+    /// Lets a list screen's canvas keep the full reference width and grow taller instead: blending width and height
+    /// made a 9:21 canvas narrower than the 1080 its header and cards are laid out for, so they met the edges.
+    /// </summary>
+    public static void KeepReferenceWidth(Controller controller) =>
+        controller.Canvas!.GetComponent<CanvasScaler>()!.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
+
     /// <summary>The usual screen root with its canvas, and the animation the manager drives.</summary>
     public static T Screen<T>(string name, SceneDefaultAnimation.AnimationType animationType, out RectTransform content) where T : Controller
     {

@@ -7,12 +7,14 @@ namespace Loomvista.Screens;
 public static class StageSelectScene
 {
     public static readonly Vector2 CELL_SIZE = new(310, 580);
+    public static readonly float WHEEL_STEP = CELL_SIZE.y / 3f;
 
     public static void Register() => SceneRegistry.Register(StageSelectController.STAGESELECT_SCENE_NAME, Build);
 
     public static void Build(Scene scene)
     {
         var controller = MenuArt.Screen<StageSelectController>("StageSelectController", SceneDefaultAnimation.AnimationType.None, out var content);
+        MenuArt.KeepReferenceWidth(controller);
         MenuArt.Backdrop(content);
 
         var back = MenuArt.IconButton(content, "BackButton", "button_round_pink", "icon_back", controller.OnKeyBack);
@@ -32,6 +34,8 @@ public static class StageSelectScene
         // The bottom row stays reachable above the banner the story list started.
         scroll.gameObject.AddComponent<BannerSafeArea>();
         scroll.movementType = ScrollRect.MovementType.Elastic;
+        // A wheel notch moves about a third of a card.
+        scroll.scrollSensitivity = WHEEL_STEP;
         var group = scroll.content!;
         // The scroll view's column becomes a grid: same fitter, three fixed columns.
         EngineObject.DestroyImmediate(group.GetComponent<VerticalLayoutGroup>()!);

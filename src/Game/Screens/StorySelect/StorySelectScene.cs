@@ -8,12 +8,14 @@ public static class StorySelectScene
 {
     public static readonly Vector2 ITEM_SIZE = new(960, 300);
     const float BOTTOM_MARGIN = 30;
+    public static readonly float WHEEL_STEP = ITEM_SIZE.y / 3f;
 
     public static void Register() => SceneRegistry.Register(StorySelectController.STORYSELECT_SCENE_NAME, Build);
 
     public static void Build(Scene scene)
     {
         var controller = MenuArt.Screen<StorySelectController>("StorySelectController", SceneDefaultAnimation.AnimationType.None, out var content);
+        MenuArt.KeepReferenceWidth(controller);
         MenuArt.Backdrop(content);
 
         var logo = MenuArt.Image(content, "Logo", "logo", MenuArt.Header);
@@ -31,6 +33,8 @@ public static class StorySelectScene
         // The last card stays reachable above the banner.
         list.gameObject.AddComponent<BannerSafeArea>();
         list.movementType = ScrollRect.MovementType.Elastic;
+        // A wheel notch moves about a third of a card.
+        list.scrollSensitivity = WHEEL_STEP;
         list.content!.GetComponent<VerticalLayoutGroup>()!.padding = new RectOffset(0, 0, 20, 40);
         controller.storyItemGroup = list.content;
         controller.storyItemTemplate = Templates.Create("StorySelect/StoryItem", BuildItem);
