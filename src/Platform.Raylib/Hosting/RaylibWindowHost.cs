@@ -249,7 +249,8 @@ public sealed class RaylibWindowHost : IDisposable
     // A move or resize is saved once it has held still for a moment, not on every frame of a drag.
     void TrackPlacement()
     {
-        if (!options.rememberPlacement || isFullScreen || RL.IsWindowMinimized()) return;
+        // Reading the position asks the X server: twice a second is enough to see a move settle.
+        if (!options.rememberPlacement || frameCount % 30 != 0 || isFullScreen || RL.IsWindowMinimized()) return;
         var now = CurrentPlacement();
         var clock = RL.GetTime();
         if (now != m_LastPlacement)
