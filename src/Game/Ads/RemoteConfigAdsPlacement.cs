@@ -59,8 +59,9 @@ public sealed class RemoteConfigAdsPlacement : MonoBehaviour
             var text = FirebaseRemoteConfigHelper.GetString(adsPlacementConfigKey, "");
             if (string.IsNullOrEmpty(text))
             {
-                // A warning, not an error: the packaged default document already applies, as it would without a server.
-                Debug.LogWarning("RemoteConfigAdsPlacement: ads_placement_config is null");
+                // Not an error: the packaged default document already applies, as it does on every run without a
+                // server, so the line goes to the log file and not to the player's terminal.
+                Debug.Log("RemoteConfigAdsPlacement: ads_placement_config is null");
                 return;
             }
             TryApply(text, $"remote key '{adsPlacementConfigKey}'");

@@ -103,7 +103,8 @@ public class PlacementConfigTests : AdsTestBase
     {
         var config = Boot();
         config.SetupRemoteConfig(null, true);
-        Assert.Contains("RemoteConfigAdsPlacement: ads_placement_config is null", log.Warnings);
+        Assert.Contains(log.Lines, l => l.type == LogType.Log && l.message == "RemoteConfigAdsPlacement: ads_placement_config is null");
+        Assert.DoesNotContain(log.Lines, l => l.type != LogType.Log && l.message.Contains("ads_placement_config", StringComparison.Ordinal));
         Assert.Equal(6, config.configData.Count);
         Assert.Equal(ADMOB, ads.GetAdsNetworkPriority(AdPlacement.RewardMoreHint));
         Assert.Equal("ads_placement_config_2", FirebaseRemoteConfigHelper.adsPlacementConfigKey?.Invoke());
