@@ -41,8 +41,7 @@ public static class AdsDemoScene
         demo.Animation = animation;
 
         // Everything the player must reach sits in here, which stays clear of the banner.
-        var safe = ScreenBuilder.Stretch("SafeArea", content);
-        safe.gameObject.AddComponent<BannerSafeArea>();
+        var safe = BannerSafeArea.Add(content, "SafeArea");
 
         var title = ScreenBuilder.Sized("Title", safe, new Vector2(0.5f, 1f), new Vector2(960f, 160f), new Vector2(0f, -140f));
         ScreenBuilder.AddLabel(title, "Ads", 96f, Color.white);

@@ -15,7 +15,7 @@ namespace Loomvista.Game;
 public partial class HiddenObjectMakerController : Controller
 {
     public const string HIDDENOBJECTMAKER_SCENE_NAME = "HiddenObjectMaker";
-    public const string STORY_SELECT_SCENE_NAME = "StorySelect";
+    public const string STORY_SELECT_SCENE_NAME = Screens.StorySelectController.STORYSELECT_SCENE_NAME;
     public const string UNSAVED_TEXT = "There are unsaved changes, do you want to save?";
     public const string SAVED_TEXT = "Stage Data saved!";
     public const string SAVE_FAILED_TEXT = "Stage Data could not be saved; see the log. The changes are kept.";

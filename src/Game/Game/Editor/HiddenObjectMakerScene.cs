@@ -38,14 +38,7 @@ public static class HiddenObjectMakerScene
     public static HiddenObjectMakerController Build()
     {
         var view = StageView.Build(editMode: true);
-        var rootGo = new GameObject("HiddenObjectMakerController");
-        var controller = rootGo.AddComponent<HiddenObjectMakerController>();
-        var canvas = UIFactory.Canvas("EditorCanvas", 0, view.camera, 0f);
-        canvas.planeDistance = 5f;
-        canvas.gameObject.AddComponent<DontChangeCanvasCamera>();
-        canvas.transform.SetParent(rootGo.transform, false);
-        controller.Canvas = canvas;
-        controller.Camera = view.camera;
+        var canvas = view.ScreenCanvas<HiddenObjectMakerController>("EditorCanvas", out var controller);
         controller.view = view;
         controller.stageMaker = view.picture;
 
@@ -75,9 +68,7 @@ public static class HiddenObjectMakerScene
         controller.statusLabel = status;
 
         // The object buttons keep clear of the ad banner the menus leave up.
-        var safe = UIFactory.Object(content, "BannerSafe");
-        safe.Fill();
-        safe.gameObject.AddComponent<BannerSafeArea>();
+        var safe = BannerSafeArea.Add(content);
         var bottom = UIFactory.Panel(safe, "BottomPanel", PanelColor).GetRect();
         bottom.SetAnchors(Vector2.zero, new Vector2(1, 0)).SetPivot(new Vector2(0.5f, 0));
         bottom.sizeDelta = new Vector2(0, 230);

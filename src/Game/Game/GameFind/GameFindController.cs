@@ -17,10 +17,10 @@ namespace Loomvista.Game;
 public partial class GameFindController : Controller
 {
     public const string GAMEFIND_SCENE_NAME = "GameFind";
-    public const string SETTING_SCENE_NAME = "Setting";
-    public const string SHOP_POPUP_SCENE_NAME = "ShopPopup";
-    public const string STAGE_SELECT_SCENE_NAME = "StageSelect";
-    public const string STORY_SELECT_SCENE_NAME = "StorySelect";
+    public const string SETTING_SCENE_NAME = Screens.SettingController.SETTING_SCENE_NAME;
+    public const string SHOP_POPUP_SCENE_NAME = Screens.ShopPopupController.SHOPPOPUP_SCENE_NAME;
+    public const string STAGE_SELECT_SCENE_NAME = Screens.StageSelectController.STAGESELECT_SCENE_NAME;
+    public const string STORY_SELECT_SCENE_NAME = Screens.StorySelectController.STORYSELECT_SCENE_NAME;
     public const string STAGE_NOT_PLAYABLE = "This stage cannot be played right now.";
 
     public FindHiddenObjectRuler gameControl = null!;

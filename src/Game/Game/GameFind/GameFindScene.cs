@@ -35,16 +35,9 @@ public static class GameFindScene
         view.camera.cullingMask &= ~(1 << FindTemplates.EffectsLayer);
         BuildEffectsCamera(view.camera);
 
-        var rootGo = new GameObject("GameFindController");
-        var controller = rootGo.AddComponent<GameFindController>();
         // The screen canvas draws through the picture camera, under the effects (stars fly over the strip).
         // Order 0: a main screen has no shield of its own.
-        var canvas = UIFactory.Canvas("GameCanvas", 0, view.camera, 0f);
-        canvas.planeDistance = 5f;
-        canvas.gameObject.AddComponent<DontChangeCanvasCamera>();
-        canvas.transform.SetParent(rootGo.transform, false);
-        controller.Canvas = canvas;
-        controller.Camera = view.camera;
+        var canvas = view.ScreenCanvas<GameFindController>("GameCanvas", out var controller);
         controller.view = view;
         controller.cameraZoomer = view.zoom;
         var root = canvas.transform;
@@ -58,9 +51,7 @@ public static class GameFindScene
 
         // The strip, the prompt and the strip's lesson keep clear of the ad banner while one is up, also when it
         // comes or goes during play.
-        var safe = UIFactory.Object(content, "BannerSafe");
-        safe.Fill();
-        safe.gameObject.AddComponent<BannerSafeArea>();
+        var safe = BannerSafeArea.Add(content);
         BuildTopBar(content, controller);
         var strip = BuildStrip(safe, 0f, out var scroll);
         BuildHintButton(strip, controller);
@@ -69,7 +60,7 @@ public static class GameFindScene
         GameFindTutorials.Build(safe, controller, STRIP_HEIGHT);
 
         var rulesGo = new GameObject("FindRules");
-        rulesGo.transform.SetParent(rootGo.transform, false);
+        rulesGo.transform.SetParent(controller.transform, false);
         var rules = rulesGo.AddComponent<FindHiddenObjectRuler>();
         rules.pictureSetup = view.picture;
         rules.wantedObjectDisplayTemplate = FindTemplates.Get(FindTemplates.WANTED_ENTRY);

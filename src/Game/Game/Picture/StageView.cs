@@ -13,6 +13,23 @@ public sealed class StageView
     public SpriteRectBoundPositionChecker bounds = null!;
     public WheelZoomAnchor wheelAnchor = null!;
 
+    /// <summary>
+    /// The screen canvas of a stage screen: drawn through the picture camera at a fixed plane, kept on that camera
+    /// when screens hand cameras over, under a root object (named after the controller) carrying the controller.
+    /// </summary>
+    public Canvas ScreenCanvas<T>(string canvasName, out T controller) where T : Navigation.Controller
+    {
+        var root = new GameObject(typeof(T).Name);
+        controller = root.AddComponent<T>();
+        var canvas = UIFactory.Canvas(canvasName, 0, camera, 0f);
+        canvas.planeDistance = 5f;
+        canvas.gameObject.AddComponent<Navigation.DontChangeCanvasCamera>();
+        canvas.transform.SetParent(root.transform, false);
+        controller.Canvas = canvas;
+        controller.Camera = camera;
+        return canvas;
+    }
+
     /// <summary>Background behind the picture when the view is wider than it.</summary>
     public static readonly Color Backdrop = new(0.11f, 0.09f, 0.16f, 1f);
 

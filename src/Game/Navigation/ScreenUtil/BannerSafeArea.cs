@@ -10,6 +10,14 @@ namespace Loomvista.Navigation;
 /// </summary>
 public sealed class BannerSafeArea : MonoBehaviour
 {
+    /// <summary>A rectangle filling <paramref name="parent"/> that keeps clear of the banner: build what must stay reachable in it.</summary>
+    public static RectTransform Add(Transform parent, string name = "BannerSafe")
+    {
+        var safe = ScreenBuilder.Stretch(name, parent);
+        safe.gameObject.AddComponent<BannerSafeArea>();
+        return safe;
+    }
+
     RectTransform? m_Rect;
     float m_BaseBottom;
     bool m_Visible;

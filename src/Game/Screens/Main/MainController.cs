@@ -15,8 +15,8 @@ namespace Loomvista.Screens;
 public class MainController : Controller
 {
     public const string MAIN_SCENE_NAME = "Main";
-    const string STORY_SELECT_SCENE_NAME = "StorySelect";
-    const string LOADING_SCENE_NAME = "Loading";
+    const string STORY_SELECT_SCENE_NAME = StorySelectController.STORYSELECT_SCENE_NAME;
+    const string LOADING_SCENE_NAME = LoadingController.LOADING_SCENE_NAME;
     const string LANGUAGE = "English";
 
     /// <summary>The splash stays up at least this long (real time), so it is seen even when everything is ready.</summary>

@@ -16,8 +16,8 @@ namespace Loomvista.Screens;
 public class SettingController : Controller
 {
     public const string SETTING_SCENE_NAME = "Setting";
-    public const string STORY_SELECT_SCENE_NAME = "StorySelect";
-    public const string STAGE_SELECT_SCENE_NAME = "StageSelect";
+    public const string STORY_SELECT_SCENE_NAME = StorySelectController.STORYSELECT_SCENE_NAME;
+    public const string STAGE_SELECT_SCENE_NAME = StageSelectController.STAGESELECT_SCENE_NAME;
     public const string NO_MAIL_TEXT = "No mail program could be opened. Write to us at {0}";
     public const string FEEDBACK_SUBJECT = "Loomvista Feedback";
 

@@ -16,7 +16,7 @@ public class ShopController : Controller
 {
     public const string SHOP_SCENE_NAME = "Shop";
     const string GOT_HINT_TEXT = "You got {0} free hint";
-    const string POPUP_SCENE_NAME = "Popup";
+    const string POPUP_SCENE_NAME = PopupController.POPUP_SCENE_NAME;
 
     public GameObject? freeWishButton;
     public GameObject? rewardGetWishButton;

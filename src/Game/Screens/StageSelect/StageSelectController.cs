@@ -14,7 +14,7 @@ namespace Loomvista.Screens;
 public class StageSelectController : Controller
 {
     public const string STAGESELECT_SCENE_NAME = "StageSelect";
-    const string STORYSELECT_SCENE_NAME = "StorySelect";
+    const string STORYSELECT_SCENE_NAME = StorySelectController.STORYSELECT_SCENE_NAME;
     const string SHOP_SCENE_NAME = "Shop";
     const string NO_STAGES_TEXT = "Coming soon";
 

@@ -10,7 +10,7 @@ namespace Loomvista.Screens;
 public class StageSelectItem : MonoBehaviour
 {
     const string LOCKED_TEXT = "You have to complete previous levels to unlock this.";
-    const string POPUP_SCENE_NAME = "Popup";
+    const string POPUP_SCENE_NAME = PopupController.POPUP_SCENE_NAME;
 
     public Image? frameImage;
     public Sprite? completedFrameSprite;

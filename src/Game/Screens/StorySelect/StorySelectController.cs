@@ -16,8 +16,8 @@ namespace Loomvista.Screens;
 public class StorySelectController : Controller
 {
     public const string STORYSELECT_SCENE_NAME = "StorySelect";
-    const string STAGESELECT_SCENE_NAME = "StageSelect";
-    const string SETTING_SCENE_NAME = "Setting";
+    const string STAGESELECT_SCENE_NAME = StageSelectController.STAGESELECT_SCENE_NAME;
+    const string SETTING_SCENE_NAME = SettingController.SETTING_SCENE_NAME;
     const string SHOP_SCENE_NAME = "Shop";
     const string STORY_5_LOCKED_TEXT = "Complete all stories to unlock";
     const string NO_STORIES_TEXT = "Coming soon";

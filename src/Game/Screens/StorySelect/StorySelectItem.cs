@@ -11,7 +11,7 @@ namespace Loomvista.Screens;
 public class StorySelectItem : MonoBehaviour
 {
     const string LOCKED_TEXT = "You have to complete previous stories to unlock this.";
-    const string POPUP_SCENE_NAME = "Popup";
+    const string POPUP_SCENE_NAME = PopupController.POPUP_SCENE_NAME;
 
     public Text? nameTextLocked;
     public Text? nameTextUnlocked;
